@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Quorvel.Engine.Rendering;
+
+/// <summary>Well-known shader names the backend knows how to draw.</summary>
+public static class Shaders
+{
+    public const string Unlit = "Unlit/Texture";
+    public const string UnlitTransparent = "Unlit/Transparent";
+    public const string Terrain = "Terrain/Lit";
+    public const string Sky = "Skybox/Gradient";
+}
+
+/// <summary>Colour, texture, main-texture offset, render queue and named float parameters of a surface.</summary>
+public sealed class Material
+{
+    public const string MainTextureName = "_MainTex";
+    public const int GeometryQueue = 2000;
+    public const int TransparentQueue = 3000;
+
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
+    private ColorF color = ColorF.White;
+    private Texture? mainTexture;
+    private int renderQueue = GeometryQueue;
+
+    public Material(string name, string shaderName = Shaders.Unlit)
+    {
+        Name = name;
+        ShaderName = shaderName;
+    }
+
+    public string Name { get; set; }
+    public string ShaderName { get; set; }
+    /// <summary>Bumped on every change, so the renderer knows to redraw.</summary>
+    public int Version { get; private set; }
+
+    public ColorF Color { get => color; set { color = value; Version++; } }
+    public Texture? MainTexture { get => mainTexture; set { mainTexture = value; Version++; } }
+    public int RenderQueue { get => renderQueue; set { renderQueue = value; Version++; } }
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+
+    public Vector2 MainTextureOffset
+    {
+        get => GetTextureOffset(MainTextureName);
+        set => SetTextureOffset(MainTextureName, value);
+    }
+
+    public Vector2 GetTextureOffset(string name) => offsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
+
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        offsets[name] = offset;
+        Version++;
+    }
+
+    public bool HasFloat(string name) => floats.ContainsKey(name);
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+    }
+
+    public bool IsTransparent => renderQueue >= TransparentQueue || ShaderName == Shaders.UnlitTransparent;
+
+    /// <summary>A new material with the same values; later changes to either do not reach the other.</summary>
+    public Material Copy()
+    {
+        var copy = new Material(Name, ShaderName)
+        {
+            color = color,
+            mainTexture = mainTexture,
+            renderQueue = renderQueue,
+            MainTextureScale = MainTextureScale,
+        };
+        foreach (var (k, v) in floats) copy.floats[k] = v;
+        foreach (var (k, v) in offsets) copy.offsets[k] = v;
+        return copy;
+    }
+
+    public override string ToString() => $"{Name} ({ShaderName})";
+}
+
+/// <summary>Named packaged materials; users take copies.</summary>
+public sealed class MaterialLibrary
+{
+    private readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
+
+    public void Add(Material material) => materials[material.Name] = material;
+
+    public bool Contains(string name) => materials.ContainsKey(name);
+
+    /// <summary>The shared template, or null.</summary>
+    public Material? Get(string name) => materials.GetValueOrDefault(name);
+
+    /// <summary>A fresh copy of the named material, or null.</summary>
+    public Material? Instantiate(string name) => materials.TryGetValue(name, out var m) ? m.Copy() : null;
+}

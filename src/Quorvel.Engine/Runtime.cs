@@ -1,0 +1,55 @@
+using Quorvel.Engine.Devices;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.Scene;
+using Quorvel.Engine.Time;
+
+namespace Quorvel.Engine;
+
+/// <summary>
+/// The platform services of one running application and its frame order:
+/// input snapshot (by the host), component frame steps, routines; the host then draws.
+/// </summary>
+public sealed class Runtime
+{
+    public Runtime(ResourceStore resources, Screen? screen = null)
+    {
+        Resources = resources;
+        Screen = screen ?? new Screen();
+        Scenes = new SceneManager(this);
+    }
+
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public Screen Screen { get; }
+    public ResourceStore Resources { get; }
+    public SceneManager Scenes { get; }
+    public MaterialLibrary Materials { get; } = new();
+    public GuiPainter Gui { get; } = new();
+
+    /// <summary>Device language as an ISO 639-1 code (e.g. "fr", "en").</summary>
+    public string DeviceLanguage { get; set; } = "fr";
+
+    /// <summary>Counts visible changes; the renderer redraws the 3D view only when it moves.</summary>
+    public long ChangeVersion { get; private set; }
+
+    public Scene.Scene? ActiveScene => Scenes.ActiveScene;
+
+    public void MarkChanged() => ChangeVersion++;
+
+    /// <summary>Runs one frame of the scene that took <paramref name="realDelta"/> seconds.</summary>
+    public void Frame(double realDelta)
+    {
+        Clock.Advance(realDelta);
+        Scenes.LoadPending();
+        ActiveScene?.Step();
+    }
+
+    /// <summary>The GUI repaint pass: components queue immediate-mode drawing.</summary>
+    public void PaintGui()
+    {
+        Gui.BeginFrame();
+        ActiveScene?.PaintGui();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using Quorvel.Engine.Logging;
+
+namespace Quorvel.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a scene object. The scene wakes every component before any starts,
+/// then calls <see cref="Update"/> once per frame and <see cref="OnGUI"/> in the GUI pass.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException("Component is not in a scene.");
+    public Runtime Runtime => Scene.Runtime;
+    public string Name => SceneObject.Name;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            SceneObject?.Scene?.MarkChanged();
+        }
+    }
+
+    public bool IsDestroyed { get; private set; }
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+
+    /// <summary>Once, when the component enters a loaded scene; every component wakes before any starts.</summary>
+    public virtual void Awake() { }
+    /// <summary>Once, before the first frame step, after every component of the scene has woken.</summary>
+    public virtual void Start() { }
+    /// <summary>Once per frame while active and enabled.</summary>
+    public virtual void Update() { }
+    /// <summary>GUI repaint pass: immediate-mode drawing over the view.</summary>
+    public virtual void OnGUI() { }
+    public virtual void OnApplicationFocus(bool hasFocus) { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnDestroy() { }
+
+    /// <summary>Starts a routine: an iterator resumed after each yielded wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(routine, this);
+
+    public void StopRoutine(Routine routine) => Scene.Routines.Stop(routine);
+
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        MarkDestroyed();
+        SceneObject.RemoveComponent(this);
+    }
+
+    internal void Attach(SceneObject owner) => SceneObject = owner;
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        if (Awoken) Guard.Run(OnDestroy, this, nameof(OnDestroy));
+    }
+}
+
+/// <summary>Runs callbacks so that an exception is logged and the frame goes on.</summary>
+public static class Guard
+{
+    public static void Run(Action action, object source, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{source.GetType().Name}.{what} failed");
+        }
+    }
+}

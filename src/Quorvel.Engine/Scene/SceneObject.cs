@@ -1,0 +1,92 @@
+namespace Quorvel.Engine.Scene;
+
+/// <summary>A named node of the scene graph carrying a transform and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public SceneObject(string name, Scene? scene = null, Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        Scene = scene ?? parent?.SceneObject.Scene;
+        if (parent != null) Transform.SetParent(parent);
+        else Scene?.AddRoot(this);
+    }
+
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; private set; }
+    public bool IsDestroyed { get; private set; }
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy =>
+        !IsDestroyed && activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        Scene?.MarkChanged();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.SceneObject != null) throw new InvalidOperationException("Component already attached.");
+        component.Attach(this);
+        components.Add(component);
+        Scene?.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class =>
+        components.Where(c => !c.IsDestroyed).OfType<T>();
+
+    public IEnumerable<T> GetComponentsInChildren<T>() where T : class =>
+        Transform.SelfAndDescendants().SelectMany(t => t.SceneObject.GetComponents<T>());
+
+    /// <summary>Removes this object, its components and its children from the scene.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        foreach (var child in Transform.Children.ToArray()) child.SceneObject.Destroy();
+        IsDestroyed = true;
+        foreach (var c in components) c.MarkDestroyed();
+        if (Transform.Parent != null) Transform.SetParent(null);
+        Scene?.RemoveRoot(this);
+        Scene?.MarkChanged();
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void OnParentChanged()
+    {
+        var parentScene = Transform.Parent?.SceneObject.Scene;
+        if (Transform.Parent != null) Scene?.RemoveRoot(this);
+        else if (!IsDestroyed) Scene?.AddRoot(this);
+        if (parentScene != null && parentScene != Scene) MoveToScene(parentScene);
+    }
+
+    private void MoveToScene(Scene scene)
+    {
+        foreach (var t in Transform.SelfAndDescendants())
+        {
+            t.SceneObject.Scene = scene;
+            foreach (var c in t.SceneObject.components) scene.Register(c);
+        }
+    }
+
+    public override string ToString() => Name;
+}

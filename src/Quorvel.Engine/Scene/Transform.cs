@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Quorvel.Engine.Scene;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent.
+/// Scene space is left-handed with y up; rotations follow the Z, X, Y Euler order in degrees.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Vector3? authoredEuler = Vector3.Zero;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public string Name => SceneObject.Name;
+
+    /// <summary>Bumped on every change here or above, so caches can tell when they are stale.</summary>
+    public int Version { get; private set; }
+
+    public Transform GetChild(int index) => children[index];
+
+    public void SetParent(Transform? parent, bool worldPositionStays = false)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot be parented to its own descendant.");
+        var world = worldPositionStays ? LocalToWorldMatrix : default;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        SceneObject.OnParentChanged();
+        if (worldPositionStays)
+        {
+            Matrix4x4.Invert(parent?.LocalToWorldMatrix ?? Matrix4x4.Identity, out var inverseParent);
+            Matrix4x4.Decompose(world * inverseParent, out localScale, out localRotation, out localPosition);
+            authoredEuler = null;
+        }
+        Touch();
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Touch(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); authoredEuler = null; Touch(); }
+    }
+
+    /// <summary>Euler angles in degrees; the authored values are returned as given.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => authoredEuler ?? EulerMath.ToEulerDegrees(localRotation);
+        set { localRotation = EulerMath.FromEulerDegrees(value); authoredEuler = value; Touch(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Touch(); }
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get { Matrix4x4.Invert(LocalToWorldMatrix, out var inverse); return inverse; }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? localRotation : localRotation * Parent.Rotation;
+        set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+    }
+
+    /// <summary>World rotation as Euler angles in degrees (authored values when nothing above rotates).</summary>
+    public Vector3 EulerAngles
+    {
+        get
+        {
+            if (Parent == null || Parent.Rotation == Quaternion.Identity) return LocalEulerAngles;
+            return EulerMath.ToEulerDegrees(Rotation);
+        }
+        set => Rotation = EulerMath.FromEulerDegrees(value);
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Turns the forward axis (+z) towards <paramref name="target"/>, keeping world up.</summary>
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    public void LookAt(Vector3 target, Vector3 worldUp)
+    {
+        var forward = target - Position;
+        if (forward.LengthSquared() < 1e-12f) return;
+        Rotation = EulerMath.LookRotation(Vector3.Normalize(forward), worldUp);
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names, or a direct child by name.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            current = current.children.FirstOrDefault(c => c.Name == part);
+            if (current == null) return null;
+        }
+        return current;
+    }
+
+    public IEnumerable<Transform> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in children)
+            foreach (var t in child.SelfAndDescendants())
+                yield return t;
+    }
+
+    internal void Touch()
+    {
+        Version++;
+        foreach (var child in children) child.Touch();
+        SceneObject.Scene?.MarkChanged();
+    }
+}

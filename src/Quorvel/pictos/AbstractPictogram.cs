@@ -1,0 +1,6 @@
+namespace Assets.QuorvelEngine.script.pictos;
+
+/// <summary>Base of every map pictogram.</summary>
+public abstract class AbstractPictogram
+{
+}
