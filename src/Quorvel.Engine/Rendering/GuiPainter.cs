@@ -10,14 +10,28 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
 public readonly record struct GuiTextureCommand(Rect Destination, Texture Texture, ColorF Tint);
 
+public readonly record struct GuiTextCommand(Rect Area, string Text, float FontSize, ColorF Color);
+
 /// <summary>Immediate-mode texture drawing over the view, queued in the GUI pass and drawn by the host.</summary>
 public sealed class GuiPainter
 {
+    public const float DefaultFontSize = 20f;
+
     private readonly List<GuiTextureCommand> commands = new();
+    private readonly List<GuiTextCommand> texts = new();
 
     public IReadOnlyList<GuiTextureCommand> Commands => commands;
+    public IReadOnlyList<GuiTextCommand> Texts => texts;
 
-    public void BeginFrame() => commands.Clear();
+    public void BeginFrame()
+    {
+        commands.Clear();
+        texts.Clear();
+    }
+
+    /// <summary>Text wrapped inside an area, drawn after the textures of the pass.</summary>
+    public void DrawText(Rect area, string text, ColorF color, float fontSize = DefaultFontSize) =>
+        texts.Add(new GuiTextCommand(area, text, fontSize, color));
 
     public void DrawTexture(Rect destination, Texture texture) => DrawTexture(destination, texture, ColorF.White);
 
