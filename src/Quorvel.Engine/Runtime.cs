@@ -27,6 +27,7 @@ public sealed class Runtime
     public SceneManager Scenes { get; }
     public MaterialLibrary Materials { get; } = new();
     public GuiPainter Gui { get; } = new();
+    public TouchEmulator Touches { get; } = new();
 
     /// <summary>Device language as an ISO 639-1 code (e.g. "fr", "en").</summary>
     public string DeviceLanguage { get; set; } = "fr";
@@ -42,6 +43,7 @@ public sealed class Runtime
     public void Frame(double realDelta)
     {
         Clock.Advance(realDelta);
+        Input.SetTouches(Touches.Step(Input));
         Scenes.LoadPending();
         ActiveScene?.Step();
     }
