@@ -1,0 +1,66 @@
+using System.Numerics;
+using Quorvel.Engine.Scene;
+
+namespace Quorvel.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void WorldPositionComposesParents()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c", parent: parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        // Left-handed, y up: turning 90 degrees about y brings +z onto +x.
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        child.Transform.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(0, -180, 0)]
+    [InlineData(0, 179.9f, 0)]
+    [InlineData(30, 45, 10)]
+    public void AuthoredEulerAnglesAreKept(float x, float y, float z)
+    {
+        var obj = new SceneObject("o");
+        obj.Transform.LocalEulerAngles = new Vector3(x, y, z);
+        Assert.Equal(new Vector3(x, y, z), obj.Transform.LocalEulerAngles);
+        Assert.Equal(new Vector3(x, y, z), obj.Transform.EulerAngles);
+    }
+
+    [Fact]
+    public void EulerAnglesRoundTripThroughRotations()
+    {
+        var q = EulerMath.FromEulerDegrees(new Vector3(30, 45, 10));
+        Near(new Vector3(30, 45, 10), EulerMath.ToEulerDegrees(q));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10)]
+    [InlineData(10, 0, 0)]
+    [InlineData(-3, 5, -4)]
+    public void LookAtPointsForwardAtTheTarget(float x, float y, float z)
+    {
+        var obj = new SceneObject("cam");
+        obj.Transform.Position = new Vector3(1, 2, 3);
+        var target = new Vector3(1 + x, 2 + y, 3 + z);
+        obj.Transform.LookAt(target);
+        Near(Vector3.Normalize(target - obj.Transform.Position), obj.Transform.Forward);
+        Assert.True(obj.Transform.Up.Y > 0);
+    }
+
+    [Fact]
+    public void ReparentingUnderADescendantIsRefused()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b", parent: a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+}
