@@ -81,7 +81,7 @@ public class SceneLifecycleTests
         runtime.Frame(0.02);
         Assert.DoesNotContain("update d", calls);
         Assert.DoesNotContain("awake child", calls);
-        parent.SetActive(true);
+        parent!.SetActive(true);
         runtime.Frame(0.02);
         Assert.Equal(new[] { "awake d", "awake child", "start child", "update child" }, calls);
         Assert.False(disabled!.IsActiveAndEnabled);
