@@ -16,14 +16,15 @@ public static class TerrainSceneBuilder
 
     public static void Build(Transform terrainRoot, ResourceStore resources)
     {
-        var heightmap = LoadHeightmap(resources);
-        if (heightmap == null) return;
         var scene = terrainRoot.SceneObject.Scene ?? throw new InvalidOperationException("The terrain root is not in a scene.");
+        var heightmap = LoadHeightmap(resources);
+        var groups = heightmap == null ? null : Layout(heightmap);
+        if (heightmap == null || groups == null) return;
         var material = TerrainMaterial(resources, heightmap.Descriptor.TextureResource);
-        foreach (var group in heightmap.Descriptor.LodGroups)
+        foreach (var (group, parts) in groups)
         {
             var groupObject = scene.CreateObject(group.Name, terrainRoot);
-            foreach (var part in TerrainPartLayout.Parts(heightmap.Grid, group))
+            foreach (var part in parts)
             {
                 var partObject = scene.CreateObject(part.Name, groupObject.Transform);
                 partObject.AddComponent<MeshFilter>().SharedMesh = TerrainMeshFactory.Build(heightmap, part);
@@ -43,6 +44,20 @@ public static class TerrainSceneBuilder
             return heightmap;
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or FileNotFoundException)
+        {
+            Log.Error($"Terrain not loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Every group's parts, or null (logged) when a group does not fit the grid.</summary>
+    private static List<(TerrainLodGroup Group, IReadOnlyList<TerrainPart> Parts)>? Layout(TerrainHeightmap heightmap)
+    {
+        try
+        {
+            return heightmap.Descriptor.LodGroups.Select(g => (g, TerrainPartLayout.Parts(heightmap.Grid, g))).ToList();
+        }
+        catch (InvalidDataException e)
         {
             Log.Error($"Terrain not loaded: {e.Message}");
             return null;

@@ -112,24 +112,26 @@ public sealed class TerrainSceneBuilderTests
         if (rock) Assert.True(pixel.Red > 180, $"summit pixel {pixel}");
     }
 
-    public static TheoryData<string, byte[]?, LogLevel> BrokenStores => new()
-    {
-        { "no descriptor", null, LogLevel.Warning },
-        { "short heightmap", new byte[10], LogLevel.Error },
-    };
+    private const string NoFiles = "no files", ShortHeightmap = "short heightmap", AllFiles = "all files";
 
+    // A step of 3 does not divide the grid's 256 cells.
     [Theory]
-    [MemberData(nameof(BrokenStores))]
-    public void MissingOrBrokenTerrainLeavesTheRootEmptyAndSaysWhy(string _, byte[]? heightmap, LogLevel level)
+    [InlineData(NoFiles, 1, LogLevel.Warning)]
+    [InlineData(ShortHeightmap, 1, LogLevel.Error)]
+    [InlineData(AllFiles, 3, LogLevel.Error)]
+    public void MissingOrBrokenTerrainLeavesTheRootEmptyAndSaysWhy(string files, int step, LogLevel level)
     {
         var folder = Directory.CreateTempSubdirectory("terrain");
         try
         {
-            if (heightmap != null)
+            if (files != NoFiles)
             {
+                var packaged = PackagedTerrain.Heightmap.Descriptor;
+                var descriptor = packaged with { LodGroups = [packaged.LodGroups[0] with { Step = step }] };
+                var heightmap = PackagedTerrain.Resources.LoadBytes(packaged.HeightmapResource)!;
                 Directory.CreateDirectory(Path.Combine(folder.FullName, "terrain"));
-                File.WriteAllText(Path.Combine(folder.FullName, "terrain", "terrain.json"), PackagedTerrain.Heightmap.Descriptor.ToJson());
-                File.WriteAllBytes(Path.Combine(folder.FullName, "terrain", "heightmap.bytes"), heightmap);
+                File.WriteAllText(Path.Combine(folder.FullName, "terrain", "terrain.json"), descriptor.ToJson());
+                File.WriteAllBytes(Path.Combine(folder.FullName, "terrain", "heightmap.bytes"), files == ShortHeightmap ? heightmap[..10] : heightmap);
             }
             using var log = Log.Capture();
             var root = BuildTerrain(new ResourceStore(folder.FullName));
