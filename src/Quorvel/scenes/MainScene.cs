@@ -12,6 +12,6 @@ public static class MainScene
     {
         scene.CreateObject(CameraName).AddComponent<Camera>();
         var terrain = scene.CreateObject(TerrainRootName);
-        _ = terrain;
+        TerrainSceneBuilder.Build(terrain.Transform, scene.Runtime.Resources);
     }
 }

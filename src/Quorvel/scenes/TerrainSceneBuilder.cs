@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Quorvel.Engine.Logging;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.Scene;
+
+namespace Assets.QuorvelEngine.script.scenes;
+
+/// <summary>
+/// Fills the terrain root with the packaged terrain: one child per level-of-detail group, one mesh part per
+/// grandchild, every part at the origin with its vertices in terrain coordinates.
+/// </summary>
+public static class TerrainSceneBuilder
+{
+    public const string MaterialName = "terrain";
+
+    public static void Build(Transform terrainRoot, ResourceStore resources)
+    {
+        var scene = terrainRoot.SceneObject.Scene ?? throw new InvalidOperationException("The terrain root is not in a scene.");
+        var heightmap = LoadHeightmap(resources);
+        var groups = heightmap == null ? null : Layout(heightmap);
+        if (heightmap == null || groups == null) return;
+        var material = TerrainMaterial(resources, heightmap.Descriptor.TextureResource);
+        foreach (var (group, parts) in groups)
+        {
+            var groupObject = scene.CreateObject(group.Name, terrainRoot);
+            foreach (var part in parts)
+            {
+                var partObject = scene.CreateObject(part.Name, groupObject.Transform);
+                partObject.AddComponent<MeshFilter>().SharedMesh = TerrainMeshFactory.Build(heightmap, part);
+                var renderer = partObject.AddComponent<MeshRenderer>();
+                renderer.Material = material;
+                renderer.Enabled = group.Drawn;
+            }
+        }
+    }
+
+    private static TerrainHeightmap? LoadHeightmap(ResourceStore resources)
+    {
+        try
+        {
+            var heightmap = TerrainHeightmap.Load(resources);
+            if (heightmap == null) Log.Warning($"No terrain descriptor in the resources ({TerrainDescriptor.ResourcePath}): the scene has no ground.");
+            return heightmap;
+        }
+        catch (Exception e) when (e is InvalidDataException or JsonException or FileNotFoundException)
+        {
+            Log.Error($"Terrain not loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Every group's parts, or null (logged) when a group does not fit the grid.</summary>
+    private static List<(TerrainLodGroup Group, IReadOnlyList<TerrainPart> Parts)>? Layout(TerrainHeightmap heightmap)
+    {
+        try
+        {
+            return heightmap.Descriptor.LodGroups.Select(g => (g, TerrainPartLayout.Parts(heightmap.Grid, g))).ToList();
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Terrain not loaded: {e.Message}");
+            return null;
+        }
+    }
+
+    private static Material TerrainMaterial(ResourceStore resources, string texturePath)
+    {
+        var texture = resources.LoadTexture(texturePath);
+        if (texture == null) Log.Warning($"Terrain texture not found: {texturePath}");
+        // The texture carries its own relief shading, so the terrain is drawn unlit.
+        return new Material(MaterialName, Shaders.Unlit) { MainTexture = texture };
+    }
+}
