@@ -1,70 +1,84 @@
+using System.Numerics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 
 namespace Quorvel.Engine.Physics;
 
-/// <summary>A collision surface over a mesh that follows its object's transform.</summary>
+/// <summary>
+/// A collision surface over a mesh that follows its object's transform. Without a mesh of its own it
+/// takes the one of the object's <see cref="MeshFilter"/>.
+/// </summary>
 public sealed class MeshCollider : Component
 {
     private Mesh? sharedMesh;
+    private MeshBvh? bvh;
+    private Mesh? bvhMesh;
+    private int matrixVersion = -1;
+    private Matrix4x4 worldToLocal;
+    private bool invertible;
 
     public Mesh? SharedMesh
     {
-        get => sharedMesh;
+        get => sharedMesh ?? SceneObject?.GetComponent<MeshFilter>()?.SharedMesh;
         set => sharedMesh = value;
     }
 
-    /// <summary>Casts a world-space ray against this surface within <paramref name="maxDistance"/>.</summary>
+    /// <summary>The rigid body on this object or the nearest one above it, if any.</summary>
+    public RigidBody? AttachedRigidBody
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var body = t.SceneObject.GetComponent<RigidBody>();
+                if (body != null) return body;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Casts a world-space ray against this surface; <paramref name="maxDistance"/> and the reported
+    /// distance are world units along the ray. A disabled or inactive collider is never hit.
+    /// </summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        var mesh = sharedMesh;
-        if (mesh == null) return false;
-        var toLocal = Transform.WorldToLocalMatrix;
-        var localOrigin = System.Numerics.Vector3.Transform(ray.Origin, toLocal);
-        var localDir = System.Numerics.Vector3.TransformNormal(ray.Direction, toLocal);
-        var best = float.MaxValue;
-        var bestTri = -1;
-        var v = mesh.Vertices;
-        var tris = mesh.AllTriangleIndices().ToArray();
-        for (var i = 0; i + 2 < tris.Length; i += 3)
-        {
-            if (TriangleIntersect.Intersect(localOrigin, localDir, v[tris[i]], v[tris[i + 1]], v[tris[i + 2]], out var t) && t < best)
-            {
-                best = t;
-                bestTri = i / 3;
-            }
-        }
-        if (bestTri < 0) return false;
-        var localPoint = localOrigin + localDir * best;
-        var world = System.Numerics.Vector3.Transform(localPoint, Transform.LocalToWorldMatrix);
-        var distance = System.Numerics.Vector3.Distance(ray.Origin, world);
-        if (distance > maxDistance) return false;
-        hit = new RaycastHit(world, distance, System.Numerics.Vector3.UnitY, bestTri, this);
+        var mesh = SharedMesh;
+        var directionLength = ray.Direction.Length();
+        if (mesh == null || !IsActiveAndEnabled || !(maxDistance >= 0) || !(directionLength > 0)) return false;
+        if (!TryGetWorldToLocal(out var toLocal)) return false;
+
+        var localOrigin = Vector3.Transform(ray.Origin, toLocal);
+        var localDirection = Vector3.TransformNormal(ray.Direction, toLocal);
+        // An affine map keeps the ray parameter: the local hit at t is the world point origin + t · direction.
+        if (!HierarchyFor(mesh).Raycast(localOrigin, localDirection, maxDistance / directionLength, out var local)) return false;
+
+        var normal = Vector3.TransformNormal(local.FaceNormal, Matrix4x4.Transpose(toLocal));
+        normal = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
+        if (Vector3.Dot(normal, ray.Direction) > 0) normal = -normal;
+        hit = new RaycastHit(ray.GetPoint(local.T), local.T * directionLength, normal, local.TriangleIndex, this);
         return true;
     }
-}
 
-public static class TriangleIntersect
-{
-    /// <summary>Möller–Trumbore ray/triangle test, both faces; t in ray-direction units.</summary>
-    public static bool Intersect(System.Numerics.Vector3 origin, System.Numerics.Vector3 dir,
-        System.Numerics.Vector3 a, System.Numerics.Vector3 b, System.Numerics.Vector3 c, out float t)
+    private MeshBvh HierarchyFor(Mesh mesh)
     {
-        t = 0;
-        var e1 = b - a;
-        var e2 = c - a;
-        var p = System.Numerics.Vector3.Cross(dir, e2);
-        var det = System.Numerics.Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-12f) return false;
-        var inv = 1f / det;
-        var s = origin - a;
-        var u = System.Numerics.Vector3.Dot(s, p) * inv;
-        if (u < 0 || u > 1) return false;
-        var q = System.Numerics.Vector3.Cross(s, e1);
-        var w = System.Numerics.Vector3.Dot(dir, q) * inv;
-        if (w < 0 || u + w > 1) return false;
-        t = System.Numerics.Vector3.Dot(e2, q) * inv;
-        return t >= 0;
+        if (bvh == null || bvhMesh != mesh || bvh.MeshVersion != mesh.Version)
+        {
+            bvh = MeshBvh.For(mesh);
+            bvhMesh = mesh;
+        }
+        return bvh;
+    }
+
+    private bool TryGetWorldToLocal(out Matrix4x4 toLocal)
+    {
+        if (matrixVersion != Transform.Version)
+        {
+            invertible = Matrix4x4.Invert(Transform.LocalToWorldMatrix, out worldToLocal);
+            matrixVersion = Transform.Version;
+        }
+        toLocal = worldToLocal;
+        return invertible;
     }
 }

@@ -1,29 +1,29 @@
 namespace Quorvel.Engine.Physics;
 
-/// <summary>Marks a scene object as a kinematic body for scene-wide ray casts.</summary>
-public sealed class RigidBody : Scene.Component
-{
-    public bool IsKinematic { get; set; } = true;
-}
-
-/// <summary>Scene-wide ray casts over the scene's mesh colliders.</summary>
+/// <summary>
+/// Scene-wide ray casts. Every active, enabled collider takes part, with or without a rigid body:
+/// the nearest collider stops the ray, so a surface in front hides whatever lies behind it.
+/// Callers that want only bodies check <see cref="RaycastHit.RigidBody"/> of the hit.
+/// </summary>
 public sealed class PhysicsWorld
 {
     private readonly Scene.Scene scene;
 
     public PhysicsWorld(Scene.Scene scene) => this.scene = scene;
 
-    /// <summary>The nearest hit over every active collider of the scene.</summary>
+    /// <summary>The nearest hit of unlimited length.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit) => Raycast(ray, float.PositiveInfinity, out hit);
+
+    /// <summary>The nearest hit within <paramref name="maxDistance"/> over every collider of the scene; the earlier collider wins a tie.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
         var found = false;
         foreach (var collider in scene.FindComponents<MeshCollider>())
         {
-            if (!collider.IsActiveAndEnabled) continue;
-            if (collider.Raycast(ray, maxDistance, out var h) && (!found || h.Distance < hit.Distance))
+            if (collider.Raycast(ray, found ? hit.Distance : maxDistance, out var candidate) && (!found || candidate.Distance < hit.Distance))
             {
-                hit = h;
+                hit = candidate;
                 found = true;
             }
         }

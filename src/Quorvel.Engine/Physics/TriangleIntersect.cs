@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Quorvel.Engine.Physics;
+
+/// <summary>Möller–Trumbore ray/triangle test, both faces, edges inclusive.</summary>
+public static class TriangleIntersect
+{
+    /// <summary>Rays closer than this sine of angle to the triangle's plane count as parallel.</summary>
+    public const float ParallelSine = 1e-6f;
+
+    /// <summary>Tests the triangle (a, b, c); <paramref name="t"/> is in units of the direction's length.</summary>
+    public static bool Intersect(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c, out float t)
+    {
+        var e1 = b - a;
+        var e2 = c - a;
+        var parallelLimit = ParallelSine * direction.Length() * Vector3.Cross(e1, e2).Length();
+        return Intersect(origin, direction, a, e1, e2, parallelLimit, out t);
+    }
+
+    /// <summary>
+    /// Tests the triangle at <paramref name="a"/> with edges <paramref name="e1"/>, <paramref name="e2"/>;
+    /// a determinant at or below <paramref name="parallelLimit"/> (|direction| · |e1 × e2| · sine) is a miss.
+    /// </summary>
+    public static bool Intersect(Vector3 origin, Vector3 direction, Vector3 a, Vector3 e1, Vector3 e2, float parallelLimit, out float t)
+    {
+        t = 0;
+        var p = Vector3.Cross(direction, e2);
+        var det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) <= parallelLimit) return false;
+        var inv = 1f / det;
+        var s = origin - a;
+        var u = Vector3.Dot(s, p) * inv;
+        if (u < 0 || u > 1) return false;
+        var q = Vector3.Cross(s, e1);
+        var v = Vector3.Dot(direction, q) * inv;
+        if (v < 0 || u + v > 1) return false;
+        t = Vector3.Dot(e2, q) * inv;
+        return t >= 0;
+    }
+}
