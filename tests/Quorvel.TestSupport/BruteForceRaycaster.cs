@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quorvel.Engine.Physics;
 
 namespace Quorvel.TestSupport;
@@ -7,6 +8,8 @@ namespace Quorvel.TestSupport;
 public static class BruteForceRaycaster
 {
     /// <summary>Same contract as <see cref="MeshCollider.Raycast"/>: world ray and distances, nearest hit.</summary>
+    // Out of line, so the JIT compiles the scan alike for every caller and the baseline stays steady.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static bool Raycast(MeshCollider collider, Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;

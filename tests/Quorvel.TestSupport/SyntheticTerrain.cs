@@ -7,7 +7,7 @@ namespace Quorvel.TestSupport;
 /// A hilly terrain cut into a square of parts, each part's vertices local to its own position,
 /// as the terrain exporter lays them out.
 /// </summary>
-public sealed record SyntheticTerrain(int Cells, int PartsPerSide, float CellSize, float HillHeight, int Seed = 1)
+public sealed record SyntheticTerrain(int Cells, int PartsPerSide, float CellSize, float HillHeight, int Seed = 1) : ITerrainSource
 {
     /// <summary>About the demo terrain: 400 × 400 cells in 4 × 4 parts, 320,000 triangles.</summary>
     public static SyntheticTerrain DemoSized => new(400, 4, 1f, 40f);

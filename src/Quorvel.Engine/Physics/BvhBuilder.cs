@@ -89,7 +89,7 @@ internal sealed class BvhBuilder
             var a = corners[slot * 3];
             var e1 = corners[slot * 3 + 1] - a;
             var e2 = corners[slot * 3 + 2] - a;
-            triangles[i] = new BvhTriangle(a, e1, e2, Vector3.Cross(e1, e2).Length(), originalIndex[slot]);
+            triangles[i] = new BvhTriangle(a, e1, e2, Vector3.Cross(e1, e2).LengthSquared(), originalIndex[slot]);
         }
         return new MeshBvh(nodes[..nodeCount], triangles, depth, meshVersion);
     }

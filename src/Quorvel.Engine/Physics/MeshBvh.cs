@@ -14,8 +14,8 @@ internal struct BvhNode
     public int Count;
 }
 
-/// <summary>A triangle ready for the intersection test: corner, two edges, |e1 × e2| and its index in the mesh.</summary>
-internal readonly record struct BvhTriangle(Vector3 A, Vector3 E1, Vector3 E2, float DoubleArea, int Index);
+/// <summary>A triangle ready for the intersection test: corner, two edges, |e1 × e2|² and its index in the mesh.</summary>
+internal readonly record struct BvhTriangle(Vector3 A, Vector3 E1, Vector3 E2, float NormalLengthSquared, int Index);
 
 /// <summary>Nearest hit in the mesh's own space: ray parameter, triangle index and unnormalised face normal.</summary>
 public readonly record struct BvhHit(float T, int TriangleIndex, Vector3 FaceNormal);
@@ -64,8 +64,8 @@ public sealed class MeshBvh
     public bool Raycast(Vector3 origin, Vector3 direction, float maxT, out BvhHit hit)
     {
         hit = default;
-        var parallelScale = TriangleIntersect.ParallelSine * direction.Length();
-        if (nodes.Length == 0 || !(maxT >= 0) || !(parallelScale > 0)) return false;
+        var parallelScaleSquared = TriangleIntersect.ParallelScaleSquared(direction);
+        if (nodes.Length == 0 || !(maxT >= 0) || !(direction.LengthSquared() > 0)) return false;
         var inverse = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
         if (!HitBox(nodes[0], origin, inverse, maxT, out var rootEntry)) return false;
 
@@ -86,7 +86,7 @@ public sealed class MeshBvh
                     for (var i = node.Start; i < node.Start + node.Count; i++)
                     {
                         ref readonly var tri = ref triangles[i];
-                        if (TriangleIntersect.Intersect(origin, direction, tri.A, tri.E1, tri.E2, parallelScale * tri.DoubleArea, out var t)
+                        if (TriangleIntersect.Intersect(origin, direction, tri.A, tri.E1, tri.E2, parallelScaleSquared * tri.NormalLengthSquared, out var t)
                             && (t < best || (t == best && bestTriangle < 0)))
                         {
                             best = t;

@@ -13,20 +13,23 @@ public static class TriangleIntersect
     {
         var e1 = b - a;
         var e2 = c - a;
-        var parallelLimit = ParallelSine * direction.Length() * Vector3.Cross(e1, e2).Length();
-        return Intersect(origin, direction, a, e1, e2, parallelLimit, out t);
+        var parallelLimitSquared = ParallelScaleSquared(direction) * Vector3.Cross(e1, e2).LengthSquared();
+        return Intersect(origin, direction, a, e1, e2, parallelLimitSquared, out t);
     }
 
+    /// <summary>sine² · |direction|²: times |e1 × e2|² it gives the squared determinant below which a ray counts as parallel.</summary>
+    public static float ParallelScaleSquared(Vector3 direction) => ParallelSine * ParallelSine * direction.LengthSquared();
+
     /// <summary>
-    /// Tests the triangle at <paramref name="a"/> with edges <paramref name="e1"/>, <paramref name="e2"/>;
-    /// a determinant at or below <paramref name="parallelLimit"/> (|direction| · |e1 × e2| · sine) is a miss.
+    /// Tests the triangle at <paramref name="a"/> with edges <paramref name="e1"/>, <paramref name="e2"/>; a squared
+    /// determinant at or below <paramref name="parallelLimitSquared"/> (sine² · |direction|² · |e1 × e2|²) is a miss.
     /// </summary>
-    public static bool Intersect(Vector3 origin, Vector3 direction, Vector3 a, Vector3 e1, Vector3 e2, float parallelLimit, out float t)
+    public static bool Intersect(Vector3 origin, Vector3 direction, Vector3 a, Vector3 e1, Vector3 e2, float parallelLimitSquared, out float t)
     {
         t = 0;
         var p = Vector3.Cross(direction, e2);
         var det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) <= parallelLimit) return false;
+        if (det * det <= parallelLimitSquared) return false;
         var inv = 1f / det;
         var s = origin - a;
         var u = Vector3.Dot(s, p) * inv;
