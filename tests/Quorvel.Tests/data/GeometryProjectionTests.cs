@@ -82,6 +82,24 @@ public class GeometryProjectionTests
     }
 
     [Theory]
+    [InlineData(10f, 1.9f, true)]   // 9 above the box top
+    [InlineData(10f, 2.1f, false)]  // 11 above: the ray starts below it
+    [InlineData(-10f, 1.9f, true)]  // 9 below the box bottom
+    [InlineData(-10f, 2.1f, false)] // 11 below: beyond the ray's end
+    public void Vertical_ray_reaches_ten_beyond_the_box_which_ignores_the_part_scale(float height, float scaleY, bool found)
+    {
+        var scene = TerrainFixture.NewScene();
+        var root = TerrainFixture.FlatTerrain(scene, Side, height);
+        root.GetChild(0).GetChild(0).LocalScale = new Vector3(1, scaleY, 1);
+        var projection = new GeometryProjection(root);
+
+        Assert.Equal((height, height), (projection.getyMin(), projection.getyMax()));
+        var ground = projection.getGridProjectionOnModel(5, 5, false);
+        if (found) Assert.Equal(height * scaleY, ground.Y, 4);
+        else Assert.Equal(Vector3.Zero, ground);
+    }
+
+    [Theory]
     [InlineData(-180f, true)]
     [InlineData(180f, true)]
     [InlineData(179.9f, false)]
