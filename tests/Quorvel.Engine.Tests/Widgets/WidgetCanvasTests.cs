@@ -96,19 +96,31 @@ public class WidgetCanvasTests
     }
 
     [Fact]
-    public void Each_frame_tells_the_input_whether_the_pointer_or_a_touch_is_over_a_widget()
+    public void Each_frame_tells_the_input_whether_the_pointer_is_over_a_widget()
+    {
+        var fixture = new CanvasFixture();
+        fixture.AddCentered("panel", new Vector2(200, 200)).SceneObject.AddComponent<Image>();
+        var input = fixture.Runtime.Input;
+
+        input.SetMousePosition(Outside);
+        fixture.Runtime.Frame(0.02);
+        Assert.False(input.PointerOverWidget);
+
+        input.SetMousePosition(Inside);
+        fixture.Runtime.Frame(0.02);
+        Assert.True(input.PointerOverWidget);
+    }
+
+    [Fact]
+    public void A_finger_over_a_widget_counts_while_the_mouse_is_elsewhere()
     {
         var fixture = new CanvasFixture();
         fixture.AddCentered("panel", new Vector2(200, 200)).SceneObject.AddComponent<Image>();
         var input = fixture.Runtime.Input;
         input.SetMousePosition(Outside);
-        var frame = () => { fixture.Runtime.Frame(0.02); return input.PointerOverWidget; };
 
-        Assert.False(frame());
-        input.SetTouches([new Touch(0, Inside, Vector2.Zero, TouchPhase.Began)]);
-        Assert.True(frame());
-        input.SetTouches([]);
-        input.SetMousePosition(Inside);
-        Assert.True(frame());
+        input.SetTouches([new Touch(0, Outside, Vector2.Zero, TouchPhase.Moved), new Touch(1, Inside, Vector2.Zero, TouchPhase.Moved)]);
+
+        Assert.True(WidgetHitTest.IsPointerOverWidget(fixture.Scene, input));
     }
 }

@@ -1,6 +1,5 @@
 using Assets.QuorvelEngine.script;
 using Quorvel.Tests.Support;
-
 namespace Quorvel.Tests.Data;
 
 public class JaxoUtilsNumberTests

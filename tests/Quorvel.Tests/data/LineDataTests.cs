@@ -1,7 +1,6 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Tests.Support;
-
 namespace Quorvel.Tests.Data;
 
 public class LineDataTests

@@ -3,7 +3,8 @@ using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
-using static Quorvel.Tests.ResourceFolder;
+using Quorvel.Tests.Support;
+using static Quorvel.Tests.Support.ResourceFolder;
 
 namespace Quorvel.Tests.data;
 

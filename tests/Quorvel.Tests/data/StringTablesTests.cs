@@ -3,6 +3,7 @@ using System.Xml.Linq;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
+using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.data;
 

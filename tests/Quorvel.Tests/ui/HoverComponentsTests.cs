@@ -3,7 +3,8 @@ using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
 using Quorvel.Tests.data;
-using static Quorvel.Tests.ResourceFolder;
+using Quorvel.Tests.Support;
+using static Quorvel.Tests.Support.ResourceFolder;
 
 namespace Quorvel.Tests.ui;
 

@@ -1,4 +1,4 @@
-namespace Quorvel.Tests;
+namespace Quorvel.Tests.Support;
 
 /// <summary>Tests that touch class-wide (static) state of the system run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
