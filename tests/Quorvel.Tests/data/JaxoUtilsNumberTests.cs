@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script;
 using Quorvel.Tests.Support;
+
 namespace Quorvel.Tests.Data;
 
 public class JaxoUtilsNumberTests

@@ -1,6 +1,7 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Tests.Support;
+
 namespace Quorvel.Tests.Data;
 
 public class LineDataTests

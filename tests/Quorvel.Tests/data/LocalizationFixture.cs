@@ -2,7 +2,7 @@ using Assets.QuorvelEngine.script;
 using Quorvel.Engine;
 using Quorvel.Engine.Resources;
 
-namespace Quorvel.Tests.data;
+namespace Quorvel.Tests.Data;
 
 /// <summary>Wakes a localization manager in a fresh scene over a resource store.</summary>
 internal static class LocalizationFixture

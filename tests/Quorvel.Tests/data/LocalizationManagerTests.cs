@@ -6,7 +6,7 @@ using Quorvel.Engine.Widgets;
 using Quorvel.Tests.Support;
 using static Quorvel.Tests.Support.ResourceFolder;
 
-namespace Quorvel.Tests.data;
+namespace Quorvel.Tests.Data;
 
 [Collection(ClassWideState.Name)]
 public sealed class LocalizationManagerTests : IDisposable

@@ -5,7 +5,7 @@ using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
 using Quorvel.Tests.Support;
 
-namespace Quorvel.Tests.data;
+namespace Quorvel.Tests.Data;
 
 /// <summary>The packaged string tables hold every key the system asks for, in every language.</summary>
 [Collection(ClassWideState.Name)]

@@ -2,11 +2,11 @@ using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
-using Quorvel.Tests.data;
+using Quorvel.Tests.Data;
 using Quorvel.Tests.Support;
 using static Quorvel.Tests.Support.ResourceFolder;
 
-namespace Quorvel.Tests.ui;
+namespace Quorvel.Tests.Ui;
 
 [Collection(ClassWideState.Name)]
 public sealed class HoverComponentsTests : IDisposable

@@ -4,7 +4,7 @@ using Quorvel.Engine.Devices;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
 
-namespace Quorvel.Tests.ui;
+namespace Quorvel.Tests.Ui;
 
 /// <summary>A 1280x800 canvas holding one pop-up panel 200 x 50 units, stepped frame by frame.</summary>
 internal sealed class PanelFixture<T> where T : Assets.QuorvelEngine.script.TooltipPanel, new()

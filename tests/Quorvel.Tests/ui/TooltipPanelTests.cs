@@ -1,7 +1,7 @@
 using System.Numerics;
 using Assets.QuorvelEngine.script;
 
-namespace Quorvel.Tests.ui;
+namespace Quorvel.Tests.Ui;
 
 public class TooltipPanelTests
 {
