@@ -4,6 +4,7 @@ using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Time;
+using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Engine;
 
@@ -28,6 +29,8 @@ public sealed class Runtime
     public MaterialLibrary Materials { get; } = new();
     public GuiPainter Gui { get; } = new();
     public TouchEmulator Touches { get; } = new();
+    /// <summary>Measures widget text; the backend puts in one that uses the real font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
     /// <summary>Device language as an ISO 639-1 code (e.g. "fr", "en").</summary>
     public string DeviceLanguage { get; set; } = "fr";
@@ -45,6 +48,7 @@ public sealed class Runtime
         Clock.Advance(realDelta);
         Input.SetTouches(Touches.Step(Input));
         Scenes.LoadPending();
+        Input.PointerOverWidget = WidgetHitTest.IsPointerOverWidget(ActiveScene, Input);
         ActiveScene?.Step();
     }
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.Widgets;
+using Raylib_cs;
+using Texture = Quorvel.Engine.Rendering.Texture;
+
+namespace Quorvel.Engine.RaylibBackend;
+
+/// <summary>
+/// The widget-canvas pass: draws the images and texts of every displayed canvas of the active
+/// scene, back to front, over the 3D view. Needs an open window; dispose before closing it.
+/// </summary>
+public sealed class WidgetCanvasRenderer : IDisposable
+{
+    private readonly WidgetFontCache fonts;
+
+    public WidgetCanvasRenderer(ResourceStore resources)
+    {
+        fonts = new WidgetFontCache(resources);
+        TextMeasurer = new RaylibTextMeasurer(fonts);
+    }
+
+    /// <summary>The measurer matching the drawn fonts; give it to <see cref="Runtime.TextMeasurer"/>.</summary>
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>
+    /// Draws the canvases. <paramref name="gpuTexture"/> gives the uploaded texture of an engine
+    /// texture (bottom row first, as every texture is uploaded), or null while it is not available.
+    /// </summary>
+    public void Draw(Runtime runtime, Func<Texture, Texture2D?> gpuTexture)
+    {
+        var screenHeight = runtime.Screen.Height;
+        foreach (var command in WidgetDrawList.Build(runtime.ActiveScene, TextMeasurer))
+        {
+            switch (command)
+            {
+                case WidgetQuad quad:
+                    DrawQuad(quad, screenHeight, gpuTexture);
+                    break;
+                case WidgetTextLine line:
+                    DrawLine(line, screenHeight);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private static void DrawQuad(WidgetQuad quad, int screenHeight, Func<Texture, Texture2D?> gpuTexture)
+    {
+        var r = quad.ScreenRect;
+        var destination = new Rectangle(r.X, screenHeight - r.YMax, r.Width, r.Height);
+        var tint = ToRaylib(quad.Color);
+        var texture = quad.Texture == null ? null : gpuTexture(quad.Texture);
+        if (texture is not { } t)
+        {
+            // A texture still on its way draws nothing rather than a flash of plain colour.
+            if (quad.Texture == null) Raylib.DrawRectangleRec(destination, tint);
+            return;
+        }
+        // A negative source height reads the bottom-row-first texture upright.
+        var source = new Rectangle(0, 0, t.Width, -t.Height);
+        Raylib.DrawTexturePro(t, source, destination, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawLine(WidgetTextLine line, int screenHeight)
+    {
+        var font = fonts.Get(line.Text, line.FontSize, line.Style);
+        // Glyphs sit in the middle of their line box.
+        var leading = line.FontSize * (RaylibTextMeasurer.LineSpacing - 1f) / 2f;
+        var position = new Vector2(MathF.Round(line.TopLeft.X), MathF.Round(screenHeight - line.TopLeft.Y + leading));
+        Raylib.DrawTextEx(font, line.Text, position, line.FontSize, 0f, ToRaylib(line.Color));
+    }
+
+    private static Color ToRaylib(ColorF color)
+    {
+        var c = color.ToColor32();
+        return new Color(c.r, c.g, c.b, c.a);
+    }
+}

@@ -1,0 +1,50 @@
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scene;
+
+namespace Quorvel.Engine.Widgets;
+
+/// <summary>A drawn widget: it fills the <see cref="RectTransform"/> of its object.</summary>
+public abstract class Graphic : Component
+{
+    private ColorF color = ColorF.White;
+
+    /// <summary>Colour of the widget; it tints a texture.</summary>
+    public ColorF Color
+    {
+        get => color;
+        set
+        {
+            if (color == value) return;
+            color = value;
+            SceneObject?.Scene?.MarkChanged();
+        }
+    }
+
+    /// <summary>Whether the pointer over this widget counts as over the canvas.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform? RectTransform => SceneObject.GetComponent<RectTransform>();
+}
+
+/// <summary>A widget that shows a texture, or a plain rectangle of its colour without one.</summary>
+public abstract class TextureGraphic : Graphic
+{
+    private Texture? texture;
+
+    public Texture? Texture
+    {
+        get => texture;
+        set
+        {
+            if (texture == value) return;
+            texture = value;
+            SceneObject?.Scene?.MarkChanged();
+        }
+    }
+}
+
+/// <summary>An image widget (icons, backgrounds, dots).</summary>
+public sealed class Image : TextureGraphic;
+
+/// <summary>A raw image widget: a texture shown as it is.</summary>
+public sealed class RawImage : TextureGraphic;

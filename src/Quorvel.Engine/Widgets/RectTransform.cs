@@ -1,0 +1,207 @@
+using System.Numerics;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scene;
+
+namespace Quorvel.Engine.Widgets;
+
+public enum Axis { Horizontal = 0, Vertical = 1 }
+
+/// <summary>
+/// The rectangle of a widget, laid out inside its parent's rectangle by anchors, pivot,
+/// anchored position and size delta. The position lives in the object's transform, so code may
+/// move the transform directly; when the parent's rectangle or the anchors change, the transform
+/// is shifted so that the anchored position stays.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
+
+    private Vector2 anchorMin = Half;
+    private Vector2 anchorMax = Half;
+    private Vector2 pivot = Half;
+    private Vector2 sizeDelta = new(100f, 100f);
+    // Anchor reference point for which the transform's position was last right.
+    private Vector2? appliedReference;
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Relayout(() => anchorMin = value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Relayout(() => anchorMax = value);
+    }
+
+    /// <summary>The point of the rectangle, in fractions of its size, that sits at the transform's position.</summary>
+    public Vector2 Pivot
+    {
+        get => IsCanvasRoot ? Half : pivot;
+        set => Relayout(() => pivot = value);
+    }
+
+    /// <summary>Size beyond the anchor box, in canvas units.</summary>
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set { sizeDelta = value; SceneObject?.Scene?.MarkChanged(); }
+    }
+
+    /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            Sync();
+            var p = Transform.LocalPosition;
+            return new Vector2(p.X, p.Y) - appliedReference.GetValueOrDefault();
+        }
+        set
+        {
+            Sync();
+            var reference = appliedReference.GetValueOrDefault();
+            Transform.LocalPosition = new Vector3(reference + value, Transform.LocalPosition.Z);
+        }
+    }
+
+    /// <summary>Size in the object's own units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var canvas = SceneObject.GetComponent<Canvas>();
+            if (canvas != null) return canvas.Size;
+            return ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+        }
+    }
+
+    /// <summary>The rectangle in the object's local space (origin at the pivot).</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            var p = Pivot;
+            return new Rect(-p.X * size.X, -p.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(Axis axis, float size)
+    {
+        var i = (int)axis;
+        var delta = sizeDelta;
+        var spanned = ParentSize()[i] * (anchorMax[i] - anchorMin[i]);
+        if (axis == Axis.Horizontal) delta.X = size - spanned;
+        else delta.Y = size - spanned;
+        SizeDelta = delta;
+    }
+
+    /// <summary>The four corners in world space (screen pixels on an overlay canvas): bottom-left, top-left, top-right, bottom-right.</summary>
+    public Vector3[] GetWorldCorners()
+    {
+        SyncHierarchy();
+        var r = Rect;
+        var m = Transform.LocalToWorldMatrix;
+        return
+        [
+            Vector3.Transform(new Vector3(r.X, r.Y, 0), m),
+            Vector3.Transform(new Vector3(r.X, r.YMax, 0), m),
+            Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m),
+            Vector3.Transform(new Vector3(r.XMax, r.Y, 0), m),
+        ];
+    }
+
+    /// <summary>The screen rectangle covered by the widget, in pixels with the origin at the bottom-left.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var corners = GetWorldCorners();
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            foreach (var c in corners)
+            {
+                minX = MathF.Min(minX, c.X);
+                minY = MathF.Min(minY, c.Y);
+                maxX = MathF.Max(maxX, c.X);
+                maxY = MathF.Max(maxY, c.Y);
+            }
+            return new Rect(minX, minY, maxX - minX, maxY - minY);
+        }
+    }
+
+    /// <summary>The canvas this widget belongs to: the nearest one on this object or above.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var canvas = t.SceneObject.GetComponent<Canvas>();
+                if (canvas != null) return canvas;
+            }
+            return null;
+        }
+    }
+
+    private bool IsCanvasRoot => SceneObject?.GetComponent<Canvas>() != null;
+
+    /// <summary>Brings this rectangle's and its ancestors' transforms up to date with their parents.</summary>
+    internal void SyncHierarchy()
+    {
+        var parent = Transform.Parent;
+        if (parent != null)
+        {
+            var parentRect = parent.SceneObject.GetComponent<RectTransform>();
+            if (parentRect != null) parentRect.SyncHierarchy();
+            else parent.SceneObject.GetComponent<Canvas>()?.SyncToScreen();
+        }
+        Sync();
+    }
+
+    private void Sync()
+    {
+        var canvas = SceneObject.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            canvas.SyncToScreen();
+            return;
+        }
+        var reference = AnchorReference();
+        if (appliedReference is { } applied && applied != reference)
+        {
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(p.X + reference.X - applied.X, p.Y + reference.Y - applied.Y, p.Z);
+        }
+        appliedReference = reference;
+    }
+
+    private void Relayout(Action change)
+    {
+        if (SceneObject != null) Sync();
+        change();
+        if (SceneObject != null) Sync();
+        SceneObject?.Scene?.MarkChanged();
+    }
+
+    // The pivot-weighted point of the anchor box, in the parent's local space.
+    private Vector2 AnchorReference()
+    {
+        var (size, parentPivot) = ParentFrame();
+        return size * (anchorMin + (anchorMax - anchorMin) * pivot) - parentPivot * size;
+    }
+
+    private Vector2 ParentSize() => ParentFrame().Size;
+
+    private (Vector2 Size, Vector2 Pivot) ParentFrame()
+    {
+        var parent = Transform.Parent?.SceneObject;
+        if (parent == null) return (Vector2.Zero, Half);
+        var parentRect = parent.GetComponent<RectTransform>();
+        if (parentRect != null) return (parentRect.Size, parentRect.Pivot);
+        var canvas = parent.GetComponent<Canvas>();
+        return canvas != null ? (canvas.Size, Half) : (Vector2.Zero, Half);
+    }
+}

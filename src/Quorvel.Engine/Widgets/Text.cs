@@ -1,0 +1,49 @@
+using Quorvel.Engine.Scene;
+
+namespace Quorvel.Engine.Widgets;
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+public enum FontStyle { Normal, Bold }
+
+/// <summary>A text widget: lines laid out in its rectangle, wrapped at word breaks when asked.</summary>
+public sealed class Text : Graphic
+{
+    private string content = "";
+    private float fontSize = 14f;
+
+    /// <summary>The text shown; line feeds start new lines.</summary>
+    public string Content
+    {
+        get => content;
+        set
+        {
+            value ??= "";
+            if (content == value) return;
+            content = value;
+            SceneObject?.Scene?.MarkChanged();
+        }
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "Font size must be positive.");
+            fontSize = value;
+            SceneObject?.Scene?.MarkChanged();
+        }
+    }
+
+    public FontStyle FontStyle { get; set; } = FontStyle.Normal;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    /// <summary>Wrap lines that are wider than the rectangle at word breaks.</summary>
+    public bool Wrap { get; set; } = true;
+}
