@@ -19,6 +19,7 @@ public sealed class Runtime
         Resources = resources;
         Screen = screen ?? new Screen();
         Scenes = new SceneManager(this);
+        MaterialLoader.LoadFolder(resources, Materials);
     }
 
     public Clock Clock { get; } = new();
@@ -26,6 +27,7 @@ public sealed class Runtime
     public Screen Screen { get; }
     public ResourceStore Resources { get; }
     public SceneManager Scenes { get; }
+    /// <summary>The packaged materials of the folder "materials", loaded at construction.</summary>
     public MaterialLibrary Materials { get; } = new();
     public GuiPainter Gui { get; } = new();
     public TouchEmulator Touches { get; } = new();

@@ -65,6 +65,16 @@ public sealed class ResourceStore
         return texture;
     }
 
+    /// <summary>Resource paths (without extension) of the files in a folder that end with <paramref name="extension"/>, in name order.</summary>
+    public IEnumerable<string> List(string folder, string extension)
+    {
+        if (!IsSafe(folder)) return [];
+        var full = Path.Combine(root, folder.Replace('/', Path.DirectorySeparatorChar));
+        return FolderFiles(full)
+            .Where(f => f.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+            .Select(f => folder.TrimEnd('/') + "/" + Path.GetFileNameWithoutExtension(f));
+    }
+
     /// <summary>The file behind a resource path: an exact file, else the first file of that name with any extension.</summary>
     public string? Resolve(string path, string[]? extensions)
     {

@@ -1,0 +1,81 @@
+using Quorvel.Engine.Rendering;
+using Raylib_cs;
+using Camera = Quorvel.Engine.Rendering.Camera;
+using Material = Quorvel.Engine.Rendering.Material;
+using Texture = Quorvel.Engine.Rendering.Texture;
+
+namespace Quorvel.Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the scene's line renderers inside the 3D mode with rlgl immediate mode, which batches
+/// by itself (no index limit). Vertex colours are multiplied by the material colour; transparent
+/// lines blend and do not write depth. Scene z is mirrored into Raylib's right-handed frame.
+/// </summary>
+public sealed class LineRendererPass
+{
+    private readonly LineRibbon ribbon = new();
+    private Color[] vertexColors = [];
+
+    /// <param name="textures">The uploaded texture of an engine texture.</param>
+    /// <param name="minQueue">Lowest render queue drawn; with <paramref name="maxQueue"/> lets the host interleave passes.</param>
+    public void Draw(Scene.Scene scene, Camera camera, Func<Texture, Texture2D> textures,
+        int minQueue = int.MinValue, int maxQueue = int.MaxValue)
+    {
+        var cameraPosition = camera.Transform.Position;
+        var lines = LineDrawOrder.Collect(scene, cameraPosition, minQueue, maxQueue);
+        if (lines.Count == 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        var depthWrites = true;
+        foreach (var line in lines)
+        {
+            LineRibbonBuilder.Build(line, cameraPosition, ribbon);
+            if (ribbon.TriangleCount == 0) continue;
+            var transparent = line.Material?.IsTransparent ?? false;
+            if (transparent == depthWrites)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (transparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
+                depthWrites = !transparent;
+            }
+            Emit(line.Material, textures);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Emit(Material? material, Func<Texture, Texture2D> textures)
+    {
+        var tint = material?.Color ?? ColorF.White;
+        PrepareColors(tint);
+        Rlgl.SetTexture(material?.MainTexture is { } texture ? textures(texture).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        var positions = ribbon.Positions;
+        var uvs = ribbon.Uvs;
+        var indices = ribbon.Indices;
+        for (var i = 0; i < ribbon.IndexCount; i++)
+        {
+            var v = indices[i];
+            var c = vertexColors[v];
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(uvs[v].X, uvs[v].Y);
+            Rlgl.Vertex3f(positions[v].X, positions[v].Y, -positions[v].Z);
+        }
+        Rlgl.End();
+    }
+
+    private void PrepareColors(ColorF tint)
+    {
+        if (vertexColors.Length < ribbon.VertexCount) vertexColors = new Color[ribbon.VertexCount];
+        for (var i = 0; i < ribbon.VertexCount; i++)
+        {
+            var c = ribbon.Colors[i];
+            var tinted = new ColorF(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a).ToColor32();
+            vertexColors[i] = new Color(tinted.r, tinted.g, tinted.b, tinted.a);
+        }
+    }
+}

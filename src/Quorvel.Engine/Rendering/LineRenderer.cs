@@ -1,0 +1,85 @@
+using System.Numerics;
+using Quorvel.Engine.Scene;
+
+namespace Quorvel.Engine.Rendering;
+
+/// <summary>How a line's texture runs along its length.</summary>
+public enum LineTextureMode
+{
+    /// <summary>The texture is stretched once over the whole line.</summary>
+    Stretch,
+    /// <summary>The texture repeats once per scene unit of length (times the material's texture scale).</summary>
+    Tile,
+}
+
+/// <summary>
+/// Draws a camera-facing ribbon through world-space points. Nothing is drawn below two points.
+/// Every change bumps <see cref="Version"/> and asks the scene for a redraw.
+/// </summary>
+public sealed class LineRenderer : Component
+{
+    private Vector3[] positions = [];
+    private ColorF startColor = ColorF.White;
+    private ColorF endColor = ColorF.White;
+    private float widthMultiplier = 1f;
+    private float startWidth = 1f;
+    private float endWidth = 1f;
+    private LineTextureMode textureMode = LineTextureMode.Stretch;
+    private int numCapVertices;
+    private Material? material;
+    private Bounds? bounds;
+
+    public int Version { get; private set; }
+
+    public int PositionCount => positions.Length;
+
+    /// <summary>The points in world space; the object's own placement does not move them.</summary>
+    public ReadOnlySpan<Vector3> Positions => positions;
+
+    public Vector3 GetPosition(int index) => positions[index];
+
+    /// <summary>Replaces every point (count and positions) with a copy of <paramref name="points"/>.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> points)
+    {
+        positions = points.ToArray();
+        bounds = null;
+        Changed();
+    }
+
+    public ColorF StartColor { get => startColor; set => Set(ref startColor, value); }
+    public ColorF EndColor { get => endColor; set => Set(ref endColor, value); }
+    public float WidthMultiplier { get => widthMultiplier; set => Set(ref widthMultiplier, value); }
+    public float StartWidth { get => startWidth; set => Set(ref startWidth, value); }
+    public float EndWidth { get => endWidth; set => Set(ref endWidth, value); }
+    public LineTextureMode TextureMode { get => textureMode; set => Set(ref textureMode, value); }
+
+    /// <summary>Vertices of each rounded end cap; 0 gives flat ends.</summary>
+    public int NumCapVertices { get => numCapVertices; set => Set(ref numCapVertices, Math.Max(0, value)); }
+
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            if (ReferenceEquals(material, value)) return;
+            material = value;
+            Changed();
+        }
+    }
+
+    /// <summary>World-space box around the points (empty without points).</summary>
+    public Bounds Bounds => bounds ??= Bounds.FromPoints(positions);
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        Version++;
+        SceneObject?.Scene?.MarkChanged();
+    }
+}
