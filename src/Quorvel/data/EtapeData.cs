@@ -1,4 +1,5 @@
 using Assets.QuorvelEngine.script.pictos;
+using Assets.QuorvelEngine.script.utils;
 
 namespace Assets.QuorvelEngine.script;
 

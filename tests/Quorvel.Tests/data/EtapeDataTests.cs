@@ -1,7 +1,7 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Tests.Support;
-using static Assets.QuorvelEngine.script.Polyline;
+using static Assets.QuorvelEngine.script.utils.Polyline;
 
 namespace Quorvel.Tests.Data;
 

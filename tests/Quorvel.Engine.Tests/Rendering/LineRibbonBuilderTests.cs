@@ -1,0 +1,168 @@
+using System.Numerics;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Engine.Tests.Rendering;
+
+public class LineRibbonBuilderTests
+{
+    private const float Tolerance = 1e-4f;
+    private static readonly Vector3 CameraAbove = new(0, 10, 0);
+
+    private static LineRenderer Line(params Vector3[] points)
+    {
+        var line = new LineRenderer();
+        line.SetPositions(points);
+        return line;
+    }
+
+    private static LineRibbon Build(LineRenderer line, Vector3? camera = null)
+    {
+        var ribbon = new LineRibbon();
+        LineRibbonBuilder.Build(line, camera ?? CameraAbove, ribbon);
+        return ribbon;
+    }
+
+    private static Vector3 X(float x) => new(x, 0, 0);
+
+    public static TheoryData<Vector3[]> NothingToDraw => new()
+    {
+        Array.Empty<Vector3>(),
+        new[] { X(1) },
+        new[] { X(1), X(1), X(1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NothingToDraw))]
+    public void NoTrianglesBelowTwoPointsOrWithoutLength(Vector3[] points)
+    {
+        var line = Line(points);
+        line.NumCapVertices = 4;
+        var ribbon = Build(line);
+        Assert.Equal(0, ribbon.VertexCount);
+        Assert.Equal(0, ribbon.TriangleCount);
+    }
+
+    [Theory]
+    [InlineData(2, 0, 4, 2)]
+    [InlineData(5, 0, 10, 8)]
+    [InlineData(2, 2, 10, 8)]
+    [InlineData(3, 5, 18, 16)]
+    public void EachPointGivesTwoVerticesAndEachCapAFan(int points, int caps, int vertices, int triangles)
+    {
+        var line = Line(Enumerable.Range(0, points).Select(i => X(i)).ToArray());
+        line.NumCapVertices = caps;
+        var ribbon = Build(line);
+        Assert.Equal(vertices, ribbon.VertexCount);
+        Assert.Equal(triangles, ribbon.TriangleCount);
+    }
+
+    [Fact]
+    public void TheRibbonFacesTheCameraWithTheWidthCurveAlongTheLength()
+    {
+        var line = Line(X(0), X(1), X(2));
+        line.WidthMultiplier = 0.1f;
+        line.StartWidth = 1;
+        line.EndWidth = 3;
+        var ribbon = Build(line);
+
+        float[] expectedWidths = [0.1f, 0.2f, 0.3f];
+        for (var i = 0; i < 3; i++)
+        {
+            var a = ribbon.Positions[2 * i];
+            var b = ribbon.Positions[2 * i + 1];
+            Assert.Equal(expectedWidths[i], Vector3.Distance(a, b), Tolerance);
+            Assert.Equal(i, (a.X + b.X) / 2, Tolerance);
+            Assert.Equal(0, a.Y, Tolerance);
+            Assert.Equal(0, b.Y, Tolerance);
+        }
+    }
+
+    [Fact]
+    public void ALineSeenFromItsSideStandsUpTowardsTheCamera()
+    {
+        var ribbon = Build(Line(X(0), X(1)), camera: new Vector3(0.5f, 0, -10));
+        Assert.All(ribbon.Positions.Take(ribbon.VertexCount), p => Assert.Equal(0, p.Z, Tolerance));
+        Assert.Equal(1, MathF.Abs(ribbon.Positions[0].Y - ribbon.Positions[1].Y), Tolerance);
+    }
+
+    [Theory]
+    [InlineData(LineTextureMode.Tile, 1f, 0f, new[] { 0f, 1f, 3f })]
+    [InlineData(LineTextureMode.Tile, 4f, 0.25f, new[] { 0.25f, 4.25f, 12.25f })]
+    [InlineData(LineTextureMode.Stretch, 1f, 0f, new[] { 0f, 1f / 3, 1f })]
+    public void UFollowsTheLengthWithTheMaterialScaleAndOffset(LineTextureMode mode, float scale, float offset, float[] expectedU)
+    {
+        var line = Line(X(0), X(1), X(3));
+        line.TextureMode = mode;
+        line.Material = new Material("m") { MainTextureScale = new Vector2(scale, 1), MainTextureOffset = new Vector2(offset, 0) };
+        var ribbon = Build(line);
+        for (var i = 0; i < expectedU.Length; i++)
+        {
+            Assert.Equal(expectedU[i], ribbon.Uvs[2 * i].X, Tolerance);
+            Assert.Equal(expectedU[i], ribbon.Uvs[2 * i + 1].X, Tolerance);
+            Assert.Equal(1f, ribbon.Uvs[2 * i].Y + ribbon.Uvs[2 * i + 1].Y, Tolerance);
+        }
+    }
+
+    [Fact]
+    public void ColoursRunFromStartToEndAlongTheLength()
+    {
+        var line = Line(X(0), X(1), X(4));
+        line.StartColor = new ColorF(1, 0, 0, 1);
+        line.EndColor = new ColorF(0, 0, 1, 0);
+        var ribbon = Build(line);
+        Assert.Equal(new ColorF(1, 0, 0, 1), ribbon.Colors[0]);
+        Assert.Equal(new ColorF(0.75f, 0, 0.25f, 0.75f), ribbon.Colors[2]);
+        Assert.Equal(new ColorF(0, 0, 1, 0), ribbon.Colors[5]);
+    }
+
+    [Fact]
+    public void RoundCapsBulgeBeyondTheEndsAtHalfTheWidth()
+    {
+        var line = Line(X(0), X(2));
+        line.WidthMultiplier = 0.5f;
+        line.NumCapVertices = 3;
+        var ribbon = Build(line);
+
+        var capVertices = ribbon.Positions.Skip(4).Take(ribbon.VertexCount - 4).ToArray();
+        var (startCap, endCap) = (capVertices[..4], capVertices[4..]);
+        Assert.Equal(X(0), startCap[0]);
+        Assert.Equal(X(2), endCap[0]);
+        Assert.All(startCap[1..], p => Assert.True(p.X < 0 && MathF.Abs(Vector3.Distance(p, X(0)) - 0.25f) < Tolerance));
+        Assert.All(endCap[1..], p => Assert.True(p.X > 2 && MathF.Abs(Vector3.Distance(p, X(2)) - 0.25f) < Tolerance));
+    }
+
+    [Fact]
+    public void RepeatedPointsInsideALineKeepItsDirection()
+    {
+        var ribbon = Build(Line(X(0), X(1), X(1), X(2)));
+        Assert.Equal(8, ribbon.VertexCount);
+        Assert.All(ribbon.Positions.Take(ribbon.VertexCount), p => Assert.True(float.IsFinite(p.X + p.Y + p.Z)));
+        Assert.Equal(1, Vector3.Distance(ribbon.Positions[4], ribbon.Positions[5]), Tolerance);
+    }
+
+    [Fact]
+    public void AHundredThousandPointTrackIndexesEveryVertex()
+    {
+        const int count = 100_000;
+        var points = Enumerable.Range(0, count).Select(i => new Vector3(i * 0.01f, MathF.Sin(i * 0.001f), i % 2 * 0.005f)).ToArray();
+        var line = Line(points);
+        line.NumCapVertices = 2;
+        var ribbon = Build(line);
+
+        Assert.Equal(2 * count + 6, ribbon.VertexCount);
+        Assert.Equal(2 * (count - 1) + 6, ribbon.TriangleCount);
+        var indices = ribbon.Indices.AsSpan(0, ribbon.IndexCount);
+        Assert.Equal(ribbon.VertexCount - 1, indices.ToArray().Max());
+        Assert.True(indices.ToArray().Min() >= 0);
+    }
+
+    [Fact]
+    public void ARibbonIsReusedForAShorterLine()
+    {
+        var ribbon = new LineRibbon();
+        LineRibbonBuilder.Build(Line(X(0), X(1), X(2), X(3)), CameraAbove, ribbon);
+        LineRibbonBuilder.Build(Line(X(0), X(1)), CameraAbove, ribbon);
+        Assert.Equal(4, ribbon.VertexCount);
+        Assert.Equal(6, ribbon.IndexCount);
+    }
+}
