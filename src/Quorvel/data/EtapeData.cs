@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
+using Quorvel.Engine.Rendering;
 
 namespace Assets.QuorvelEngine.script;
 
@@ -30,6 +31,21 @@ public class EtapeData
         this.concernedPictos = concernedPictos ?? [];
         nbPolylines = polylines.Count;
         this.lineEffects = lineEffects ?? Enumerable.Repeat(Polyline.LineEffect.None, nbPolylines).ToList();
+    }
+
+    /// <summary>A stage of one line laid on the terrain through the pairs [lon₀, lat₀, lon₁, lat₁, …].</summary>
+    public EtapeData(
+        GeoLocalisation geoLoc,
+        GeometryProjection geoProj,
+        double[] zxData,
+        Color32 color,
+        int nbInterPoints,
+        CameraSettings? focusCamera,
+        List<AbstractPictogram>? detailPictos,
+        List<AbstractPictogram>? concernedPictos,
+        Polyline.LineEffect effect)
+        : this([new GeoRefPolyline(geoLoc, geoProj, zxData, color, nbInterPoints)], focusCamera, detailPictos, concernedPictos, [effect])
+    {
     }
 
     /// <summary>Inserts a line the stage does not hold yet, with no effect; an index past the end appends it.</summary>

@@ -1,4 +1,5 @@
 using Assets.QuorvelEngine.script.pictos;
+using Assets.QuorvelEngine.script.utils;
 
 namespace Assets.QuorvelEngine.script;
 
@@ -9,6 +10,14 @@ public class SimpleLineData : AbstractLineData
 
     public SimpleLineData(EtapeData[] etapes, CameraSettings? focusCamera)
         : base(new List<EtapeData>(etapes), focusCamera)
+    {
+    }
+
+    /// <summary>A route of one stage holding one line, laid on the terrain through the pairs [lon₀, lat₀, …], in the colour 0xRRGGBB.</summary>
+    public SimpleLineData(GeoLocalisation geoLoc, GeometryProjection geoProj, double[] zxData, int color, int nbInterPoints,
+        CameraSettings? focusCamera)
+        : this([new EtapeData(geoLoc, geoProj, zxData, JaxoUtils.intToRGBColor(color), nbInterPoints, focusCamera, [], [],
+            Polyline.LineEffect.None)], focusCamera)
     {
     }
 

@@ -5,9 +5,16 @@ using static Assets.QuorvelEngine.script.utils.Polyline;
 
 namespace Quorvel.Tests.Data;
 
-public class EtapeDataTests
+[Collection(ClassWideStateCollection.Name)]
+public sealed class EtapeDataTests : IDisposable
 {
-    private static List<GeoRefPolyline> Lines(int count) => Enumerable.Range(0, count).Select(_ => new GeoRefPolyline()).ToList();
+    private readonly GeoLineFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    private GeoRefPolyline NewLine() => fixture.OffTerrainLine();
+
+    private List<GeoRefPolyline> Lines(int count) => Enumerable.Range(0, count).Select(_ => NewLine()).ToList();
 
     private static EtapeData Stage(List<GeoRefPolyline> lines, List<LineEffect>? effects = null,
         List<AbstractPictogram>? details = null, List<AbstractPictogram>? concerned = null) =>
@@ -52,7 +59,7 @@ public class EtapeDataTests
     {
         var lines = Lines(3);
         var stage = Stage(lines.ToList());
-        var added = new GeoRefPolyline();
+        var added = NewLine();
 
         stage.insertLine(added, 1);
 
@@ -70,7 +77,7 @@ public class EtapeDataTests
     {
         var lines = Lines(2);
         var stage = Stage(lines.ToList(), [LineEffect.Dotted, LineEffect.DottedReversed]);
-        var added = new GeoRefPolyline();
+        var added = NewLine();
 
         stage.insertLine(added, index);
 
@@ -102,7 +109,7 @@ public class EtapeDataTests
     {
         var stage = Stage(Lines(2));
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => stage.insertLine(new GeoRefPolyline(), -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => stage.insertLine(NewLine(), -1));
 
         Assert.Equal(2, stage.nbPolylines);
         AssertConsistent(stage);
@@ -127,7 +134,7 @@ public class EtapeDataTests
         var lines = Lines(2);
         var stage = Stage(lines.ToList(), [LineEffect.Dotted, LineEffect.None]);
 
-        Assert.False(stage.removeLine(new GeoRefPolyline()));
+        Assert.False(stage.removeLine(NewLine()));
 
         Assert.Equal(lines, stage.polylines);
         Assert.Equal([LineEffect.Dotted, LineEffect.None], stage.lineEffects);

@@ -44,5 +44,6 @@ public sealed class SceneContextScope : IDisposable
     {
         SceneContext.Reset();
         Polyline.ResetForTests();
+        GeoRefPolyline.ResetForTests();
     }
 }
