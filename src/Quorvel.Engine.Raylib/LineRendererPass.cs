@@ -16,9 +16,9 @@ public sealed class LineRendererPass
     private readonly LineRibbon ribbon = new();
     private Color[] vertexColors = [];
 
-    /// <param name="textures">The uploaded texture of an engine texture.</param>
+    /// <param name="textures">The uploaded texture of an engine texture (bottom row first), or null while it is not available.</param>
     /// <param name="minQueue">Lowest render queue drawn; with <paramref name="maxQueue"/> lets the host interleave passes.</param>
-    public void Draw(Scene.Scene scene, Camera camera, Func<Texture, Texture2D> textures,
+    public void Draw(Scene.Scene scene, Camera camera, Func<Texture, Texture2D?> textures,
         int minQueue = int.MinValue, int maxQueue = int.MaxValue)
     {
         var cameraPosition = camera.Transform.Position;
@@ -31,6 +31,7 @@ public sealed class LineRendererPass
         var depthWrites = true;
         foreach (var line in lines)
         {
+            if (!TextureId(line.Material, textures, out var textureId)) continue;
             LineRibbonBuilder.Build(line, cameraPosition, ribbon);
             if (ribbon.TriangleCount == 0) continue;
             var transparent = line.Material?.IsTransparent ?? false;
@@ -40,7 +41,7 @@ public sealed class LineRendererPass
                 if (transparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
                 depthWrites = !transparent;
             }
-            Emit(line.Material, textures);
+            Emit(line.Material?.Color ?? ColorF.White, textureId);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -48,11 +49,20 @@ public sealed class LineRendererPass
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Emit(Material? material, Func<Texture, Texture2D> textures)
+    /// <summary>The texture to draw with: the material's, or plain white without one; false while it is not uploaded.</summary>
+    private static bool TextureId(Material? material, Func<Texture, Texture2D?> textures, out uint id)
     {
-        var tint = material?.Color ?? ColorF.White;
+        id = Rlgl.GetTextureIdDefault();
+        if (material?.MainTexture is not { } texture) return true;
+        if (textures(texture) is not { } uploaded) return false;
+        id = uploaded.Id;
+        return true;
+    }
+
+    private void Emit(ColorF tint, uint textureId)
+    {
         PrepareColors(tint);
-        Rlgl.SetTexture(material?.MainTexture is { } texture ? textures(texture).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
         var positions = ribbon.Positions;
         var uvs = ribbon.Uvs;

@@ -1,4 +1,6 @@
 using Assets.QuorvelEngine.script.utils;
+using Quorvel.AssetBuilder;
+using Quorvel.AssetBuilder.Lines;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
@@ -31,5 +33,13 @@ public class LineMaterialsTests
         Assert.True(dash.Width > dash.Height);
         Assert.True(dotted.MainTextureScale.X > 0);
         Assert.True(dotted.RenderQueue >= Packaged.Get(Polyline.NORMAL_MATERIAL)!.RenderQueue);
+    }
+
+    [Fact]
+    public void TheCommittedDashTextureIsWhatTheBuilderMakes()
+    {
+        var file = DashTexture.Build();
+        var committed = File.ReadAllBytes(Path.Combine(BuildPaths.FromSourceTree().Assets, file.RelativePath));
+        Assert.True(committed.AsSpan().SequenceEqual(file.Bytes), $"{file.RelativePath} is stale: run the asset builder's lines command");
     }
 }

@@ -1,3 +1,4 @@
+using Quorvel.AssetBuilder.Commands;
 using SkiaSharp;
 
 namespace Quorvel.AssetBuilder.Lines;
@@ -13,20 +14,13 @@ public static class DashTexture
     public const int Height = 4;
     private const int DashWidth = Width / 2;
 
-    public static void Write(string assetsRoot)
-    {
-        var file = Path.Combine(assetsRoot, ResourcePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, Encode());
-    }
-
-    public static byte[] Encode()
+    public static OutputFile Build()
     {
         using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         for (var y = 0; y < Height; y++)
             for (var x = 0; x < Width; x++)
                 bitmap.SetPixel(x, y, new SKColor(255, 255, 255, x < DashWidth ? byte.MaxValue : byte.MinValue));
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return new OutputFile(ResourcePath, data.ToArray());
     }
 }
