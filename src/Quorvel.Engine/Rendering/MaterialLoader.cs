@@ -54,8 +54,8 @@ public static class MaterialLoader
                 case "textureFilter": RequireTexture(material, key).Filter = ParseEnum<TextureFilter>(key, value); break;
                 case "textureScale": material.MainTextureScale = ParseVector2(value); break;
                 case "renderQueue": material.RenderQueue = ParseInt(value); break;
-                case not null when key.StartsWith(FloatPrefix, StringComparison.Ordinal):
-                    material.SetFloat(key[FloatPrefix.Length..], ParseFloat(value));
+                case var floatKey when floatKey.StartsWith(FloatPrefix, StringComparison.Ordinal):
+                    material.SetFloat(floatKey[FloatPrefix.Length..], ParseFloat(value));
                     break;
                 default: throw new FormatException($"unknown key \"{key}\"");
             }

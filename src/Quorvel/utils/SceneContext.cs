@@ -12,8 +12,6 @@ public static class SceneContext
 {
     private static Scene? current;
 
-    public static bool IsSet => current != null;
-
     public static Scene Scene =>
         current ?? throw new InvalidOperationException("No scene context: the scene controller sets it when it wakes.");
 
