@@ -33,7 +33,7 @@ public abstract class AbstractLineData
 
     public void removeEtape(EtapeData etape) => etapes.Remove(etape);
 
-    public abstract AbstractPictogram? getPictogram(PictoFactory facto);
+    public abstract AbstractPictogram? getPictogram(PictoFactory? facto);
 
     public abstract int getDetailsLayoutID();
 

@@ -15,7 +15,7 @@ public class RandoData : AbstractLineData
         this.picto = picto;
     }
 
-    public override AbstractPictogram? getPictogram(PictoFactory facto) => picto;
+    public override AbstractPictogram? getPictogram(PictoFactory? facto) => picto;
 
     public override int getDetailsLayoutID() => detailsLayoutID;
 

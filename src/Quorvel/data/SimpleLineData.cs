@@ -21,7 +21,7 @@ public class SimpleLineData : AbstractLineData
     {
     }
 
-    public override AbstractPictogram? getPictogram(PictoFactory facto) => picto;
+    public override AbstractPictogram? getPictogram(PictoFactory? facto) => picto;
 
     public override int getDetailsLayoutID() => NO_LAYOUT_ID;
 

@@ -2,16 +2,31 @@ using Quorvel.Engine.Rendering;
 
 namespace Assets.QuorvelEngine.script.scenes;
 
-/// <summary>The map scene "Quorvel": camera, terrain root, reference points and the scene controller.</summary>
+/// <summary>The map scene "Quorvel": camera, string tables, terrain, reference points and the scene controller.</summary>
 public static class MainScene
 {
     public const string CameraName = "Main Camera";
     public const string TerrainRootName = "terrainLOD";
+    public const string ReferencePointsResource = "raw/georeferencement";
+    public const string TopoDataName = "topo";
+    public static readonly string[] StringTables = ["strings"];
 
     public static void Build(Quorvel.Engine.Scene.Scene scene)
     {
+        var resources = scene.Runtime.Resources;
         scene.CreateObject(CameraName).AddComponent<Camera>();
+        scene.CreateObject("Localization").AddComponent(new LocalizationManager { xmlFileNames = StringTables });
         var terrain = scene.CreateObject(TerrainRootName);
-        TerrainSceneBuilder.Build(terrain.Transform, scene.Runtime.Resources);
+        TerrainSceneBuilder.Build(terrain.Transform, resources);
+        var geoloc = scene.CreateObject("GeolocPoints").AddComponent(new GeolocPoints
+        {
+            topoFile = resources.LoadText(ReferencePointsResource),
+        });
+        scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
+        {
+            terrainLOD = terrain.Transform,
+            geolocPoints = geoloc,
+            topoXmlName = TopoDataName,
+        });
     }
 }

@@ -1,11 +1,10 @@
 using Assets.QuorvelEngine.script;
-using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Tests.Support;
 using static Assets.QuorvelEngine.script.utils.Polyline;
 
 namespace Quorvel.Tests.Data;
 
-[Collection(ClassWideStateCollection.Name)]
+[Collection(ClassWideState.Name)]
 public sealed class EtapeDataTests : IDisposable
 {
     private readonly GeoLineFixture fixture = new();

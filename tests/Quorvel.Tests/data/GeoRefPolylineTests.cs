@@ -5,7 +5,7 @@ using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Data;
 
-[Collection(ClassWideStateCollection.Name)]
+[Collection(ClassWideState.Name)]
 public sealed class GeoRefPolylineTests : IDisposable
 {
     private const float Tolerance = 1e-4f;

@@ -1,5 +1,4 @@
 using Assets.QuorvelEngine.script;
-using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Data;
@@ -74,10 +73,10 @@ public class LineDataTests
         var picto = new TestPicto();
         var simple = new SimpleLineData([], null) { picto = picto };
 
-        Assert.Same(picto, new RandoData(picto, null, []).getPictogram(new PictoFactory()));
-        Assert.Same(picto, simple.getPictogram(new PictoFactory()));
-        Assert.Null(new RandoData(null, null, []).getPictogram(new PictoFactory()));
-        Assert.Null(new SimpleLineData([], null).getPictogram(new PictoFactory()));
+        Assert.Same(picto, new RandoData(picto, null, []).getPictogram(null));
+        Assert.Same(picto, simple.getPictogram(null));
+        Assert.Null(new RandoData(null, null, []).getPictogram(null));
+        Assert.Null(new SimpleLineData([], null).getPictogram(null));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using static Assets.QuorvelEngine.script.utils.Polyline;
 
 namespace Quorvel.Tests.Data;
 
-[Collection(ClassWideStateCollection.Name)]
+[Collection(ClassWideState.Name)]
 public sealed class OneLineRouteTests : IDisposable
 {
     private static readonly double[] Pairs = [0.2, 0.4, 1.0, 0.6];

@@ -7,7 +7,7 @@ using static Assets.QuorvelEngine.script.utils.Polyline;
 
 namespace Quorvel.Tests.Lines;
 
-[Collection(ClassWideStateCollection.Name)]
+[Collection(ClassWideState.Name)]
 public sealed class PolylineTests : IDisposable
 {
     private static readonly Vector3[] ThreePoints = [new(1, 2, 3), new(4, 5, 6), new(7, 8, 9)];

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Assets.QuorvelEngine.script;
+
+/// <summary>Camera model and placement: orbit around the look point, ground clamp, clip planes.</summary>
+public sealed partial class QuorvelMain
+{
+    /// <summary>Unit vector from the look point to the eye.</summary>
+    internal static Vector3 direction(double angle1, double angle2) => new(
+        (float)(Math.Cos(angle2) * Math.Sin(angle1)),
+        (float)Math.Sin(angle2),
+        (float)(Math.Cos(angle2) * Math.Cos(angle1)));
+
+    public static Vector3 updateCamPosition(Vector3 camPos, Vector3 lookAt, float camDist, float angle1, float angle2) =>
+        OrbitEye(lookAt, camDist, angle1, angle2);
+
+    private static Vector3 OrbitEye(Vector3 lookAt, float camDist, float angle1, float angle2)
+    {
+        double c2 = Math.Cos(angle2);
+        return new Vector3(
+            (float)(lookAt.X + camDist * c2 * Math.Sin(angle1)),
+            (float)(lookAt.Y + camDist * Math.Sin(angle2)),
+            (float)(lookAt.Z + camDist * c2 * Math.Cos(angle1)));
+    }
+
+    /// <summary>Places the camera from the state; runs only when a redraw is flagged.</summary>
+    internal void cameraChangedMobile()
+    {
+        float groundUnderEye;
+        if (cinematicMode && walkMode)
+        {
+            camPos = lookAt;
+            lookAt = camPos - camDist * direction(angle1, angle2);
+            groundUnderEye = orbitPlacement();
+        }
+        else if (walkMode && !cinematicMode)
+        {
+            groundUnderEye = walkTerrainFollowing();
+        }
+        else
+        {
+            groundUnderEye = orbitPlacement();
+        }
+        if (cam != null)
+        {
+            cam.Transform.Position = camPos;
+            cam.Transform.LookAt(lookAt);
+        }
+        scaleAllPictos();
+        changeNearPlane(groundUnderEye);
+    }
+
+    /// <summary>Orbit placement; returns the ground height under the eye, or NaN when not probed or none.</summary>
+    private float orbitPlacement()
+    {
+        camPos = OrbitEye(lookAt, camDist, angle1, angle2);
+        var ground = float.NaN;
+        if (camPos.Y < camYMin + walkElevationMin)
+        {
+            var hit = geoProjection!.getGridProjectionOnModel(camPos.X, camPos.Z, false);
+            if (hit == Vector3.Zero)
+            {
+                if (camPos.Y < geoProjection.getyMin()) camPos.Y = geoProjection.getyMin();
+            }
+            else
+            {
+                ground = hit.Y;
+                if (camPos.Y < ground + walkElevationMin) camPos.Y = ground + walkElevationMin;
+            }
+        }
+        return ground;
+    }
+
+    private float walkTerrainFollowing()
+    {
+        var hit = geoProjection!.getGridProjectionOnModel(camPos.X, camPos.Z, false);
+        var ground = hit == Vector3.Zero ? float.NaN : hit.Y;
+        var height = hit == Vector3.Zero ? geoProjection.getyMax() : hit.Y;
+        var lift = height + walkElevation - camPos.Y;
+        camPos.Y += lift;
+        lookAt.Y += lift;
+        var d = Vector3.Normalize(lookAt - camPos);
+        lookAt = camPos + walkCamDist * d;
+        if (cameraMode != CAMERA_COMPASS) angle1 = MathF.Atan2(-d.X, -d.Z);
+        return ground;
+    }
+
+    /// <summary>Rescales every registered pictogram for the new eye position.</summary>
+    private void scaleAllPictos()
+    {
+        var position = cam?.Transform.Position ?? camPos;
+        foreach (var picto in allPictosList) picto.scaleFromCameraPosition(position, screenFactor * userScale, walkMode);
+    }
+
+    /// <summary>Near and far clip planes from the eye height above the ground (NaN when unknown).</summary>
+    internal void changeNearPlane(float camPosTerrainY)
+    {
+        var (near, far) = ClipPlanes(camPos, camPosTerrainY);
+        if (cam == null) return;
+        cam.NearClipPlane = near;
+        cam.FarClipPlane = far;
+    }
+
+    internal (float Near, float Far) ClipPlanes(Vector3 p, float t)
+    {
+        var projection = geoProjection!;
+        if (!float.IsNaN(t) && p.Y - t > walkElevationMin + nearPlaneMaxElevation) return (nearPlaneMax, farPlaneMin);
+        var outside = p.X < projection.getxMin() - boxMargin || p.X > projection.getxMax() + boxMargin ||
+                      p.Y > projection.getyMax() + walkElevationMin ||
+                      p.Z < projection.getzMin() - boxMargin || p.Z > projection.getzMax() + boxMargin;
+        if (outside) return (nearPlaneMax, farPlaneMax);
+        if (float.IsNaN(t)) return ((nearPlaneMin + nearPlaneMax) / 2, farPlaneMax);
+        var near = nearPlaneMin + (p.Y - (t + walkElevationMin)) * (nearPlaneMax - nearPlaneMin) / nearPlaneMaxElevation;
+        return (float.IsNaN(near) ? nearPlaneMax : near, farPlaneMin);
+    }
+
+    public static float calcVertivalFOV(float hFOVInDeg, float aspectRatio) =>
+        2f * MathF.Atan(MathF.Tan(hFOVInDeg * MathF.PI / 180f / 2f) / aspectRatio) * 180f / MathF.PI;
+
+    /// <summary>The ground point under a screen position, or the zero vector.</summary>
+    public Vector3 getCursorProjection(float x, float y) => geoProjection!.getCursorProjection(cam!, x, y);
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Assets.QuorvelEngine.script;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scene;
+using Quorvel.Tests.Support;
+using Quorvel.TestSupport;
+
+namespace Quorvel.Tests.Map;
+
+[Collection(ClassWideState.Name)]
+public class TouchInputTests
+{
+    private sealed class CountingAction(SceneObject obj) : ObjectPickingAction
+    {
+        public int Picks;
+        public SceneObject? getObject() => obj;
+        public void objectPicked() => Picks++;
+        public bool acceptDrag() => false;
+        public void objectDragged(float screen_dx, float screen_dy, Vector3 modelShift) { }
+        public void highlightObject(bool highlight) { }
+    }
+
+    private readonly MapFixture map;
+    private QuorvelMain Main => map.Main;
+    private InputState Input => map.Runtime.Input;
+
+    public TouchInputTests()
+    {
+        map = new MapFixture();
+        map.Frame();
+        Main.camFocus = null;
+        Main.lookAt = new Vector3(50, 5, 50);
+        (Main.angle1, Main.angle2, Main.camDist) = (0f, 0.8f, 60f);
+        Main.cameraChangedMobile();
+    }
+
+    private void Frame(double seconds, Action<InputState> change)
+    {
+        Input.BeginFrame();
+        change(Input);
+        map.Frame(seconds);
+    }
+
+    private void Tap(Vector2 at, Vector2 releaseAt, double heldSeconds)
+    {
+        Frame(0.02, i => { i.SetMousePosition(at); i.SetMouseButton(MouseButton.Left, true); });
+        // Frames longer than a third of a second are clamped: hold across several.
+        const double holdFrame = 0.25;
+        for (; heldSeconds > holdFrame; heldSeconds -= holdFrame) Frame(holdFrame, _ => { });
+        Frame(heldSeconds, i => { i.SetMousePosition(releaseAt); i.SetMouseButton(MouseButton.Left, false); });
+    }
+
+    [Theory]
+    [InlineData(5, 0.2, 1)]
+    [InlineData(6, 0.2, 0)]
+    [InlineData(0, 0.499, 1)]
+    [InlineData(0, 0.5, 0)]
+    public void ATapIsShortInSpaceAndTime(float moved, double held, int expectedTaps)
+    {
+        Tap(new Vector2(300, 200), new Vector2(300 + moved, 200), held);
+        Assert.Equal(expectedTaps, Main.clickCount);
+        Assert.Equal(QuorvelMain.NONE, Main.mode);
+    }
+
+    [Fact]
+    public void ASecondTapOnTheGroundFocusesTheCameraOnIt()
+    {
+        var point = new Vector2(500, 250);
+        var ground = Main.getCursorProjection(point.X, point.Y);
+        Assert.NotEqual(Vector3.Zero, ground);
+        Tap(point, point, 0.1);
+        Assert.Null(Main.camFocus);
+        Tap(point, point, 0.1);
+        Assert.NotNull(Main.camFocus);
+        Assert.Equal(ground, Main.camFocus!.lookAt);
+        Assert.Equal((60 + 2 * 10) / 3f, Main.camFocus.camDist, 3);
+    }
+
+    [Fact]
+    public void ATapOnARegisteredObjectRunsItsActionUnlessTheTerrainHidesIt()
+    {
+        var quad = map.Scene.CreateObject("picto");
+        quad.AddComponent<MeshFilter>().SharedMesh = HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
+        quad.Transform.Position = new Vector3(50, 6, 50);
+        var action = new CountingAction(quad);
+        Main.pickingManager!.addObjectAction(action);
+        var screen = map.Camera.WorldToScreenPoint(new Vector3(50, 6, 50));
+        Tap(new Vector2(screen.X, screen.Y), new Vector2(screen.X, screen.Y), 0.1);
+        Assert.Equal(1, action.Picks);
+
+        quad.Transform.Position = new Vector3(50, 4, 50); // below the ground
+        Tap(new Vector2(screen.X, screen.Y), new Vector2(screen.X, screen.Y), 0.1);
+        Assert.Equal(1, action.Picks);
+    }
+
+    [Fact]
+    public void OneFingerOrbitIsAbsoluteFromTheTouchDownAndElevationIsBounded()
+    {
+        Frame(0.02, i => { i.SetMousePosition(new Vector2(300, 300)); i.SetMouseButton(MouseButton.Left, true); });
+        Frame(0.02, i => i.SetMousePosition(new Vector2(400, 100)));
+        Assert.Equal(Main.dragGain * 100, Main.angle1, 4);
+        Assert.Equal(QuorvelMain.angle2Max, Main.angle2, 4);
+        Frame(0.02, i => i.SetMousePosition(new Vector2(300, 300)));
+        Assert.Equal((0f, 0.8f), (Main.angle1, Main.angle2));
+        Frame(0.02, i => i.SetMousePosition(new Vector2(300, 1000)));
+        Assert.Equal(QuorvelMain.angle2Min, Main.angle2);
+    }
+
+    [Theory]
+    [InlineData(0.02, 175f)]
+    [InlineData(0.04, 175f)]
+    [InlineData(0.02, 350f)]
+    public void APinchIsScaledByDensityAndFrameTimeAndBounded(double frameSeconds, float dpi)
+    {
+        var dense = new MapFixture(dpi: dpi);
+        dense.Frame();
+        var main = dense.Main;
+        main.camFocus = null;
+        main.camDist = 100;
+        var input = dense.Runtime.Input;
+        input.BeginFrame();
+        input.SetMousePosition(new Vector2(500, 250));
+        input.AddMouseWheel(1);
+        dense.Frame(frameSeconds);
+        input.BeginFrame();
+        dense.Frame(frameSeconds);
+        var k = (float)(frameSeconds / 0.02);
+        var expected = 100 + k * (0.03f / (dpi / 175f)) * -TouchEmulator.PinchPixelsPerWheelNotch * (100 / 10f);
+        Assert.Equal(expected, main.camDist, 2);
+        for (var i = 0; i < 40; i++)
+        {
+            input.BeginFrame();
+            input.AddMouseWheel(1);
+            dense.Frames(3);
+        }
+        Assert.Equal(main.camDistMin, main.camDist);
+    }
+
+    [Fact]
+    public void ATouchOverAWidgetOrTheDescriptionIsIgnored()
+    {
+        Main.htmlUiDisplayed = true;
+        Tap(new Vector2(500, 250), new Vector2(500, 250), 0.1);
+        Assert.Equal((0, QuorvelMain.NONE), (Main.clickCount, Main.mode));
+    }
+}
