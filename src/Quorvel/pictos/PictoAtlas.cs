@@ -35,6 +35,10 @@ public class PictoAtlas
     protected Dictionary<string, PictoAtlasImage> imagesMap;
 
     /// <summary>Builds the atlas; throws <see cref="PictoAtlasException"/> when it cannot be complete.</summary>
+    public PictoAtlas(Component? topo3d) : this(topo3d, LocalizedAtlasResources.instance)
+    {
+    }
+
     internal PictoAtlas(Component? topo3d, IAtlasResources resources)
     {
         imagesMap = new Dictionary<string, PictoAtlasImage>(StringComparer.Ordinal);
@@ -87,12 +91,21 @@ public class PictoAtlas
             var name = textureElement.GetAttribute(at_file).Replace(PngExtension, "", StringComparison.Ordinal);
             var texture = resources.getLocalizedTextureResource(name)
                 ?? throw new PictoAtlasException("ATLAS TEXTURE MISSING : " + name);
+            useMipmaps(texture);
             foreach (var imageElement in textureElement.ChildNodes.OfType<XmlElement>().Where(e => e.Name == el_image))
             {
                 var image = readImage(imageElement, texture, name);
                 imagesMap[imageElement.GetAttribute(at_name)] = image;
             }
         }
+    }
+
+    // Labels are mostly drawn at a half or a third of their pixel size; the pages keep their
+    // images apart by a few transparent pixels, enough for the first mipmap levels.
+    private static void useMipmaps(Texture texture)
+    {
+        texture.Filter = TextureFilter.Trilinear;
+        texture.Mipmaps = true;
     }
 
     private static PictoAtlasImage readImage(XmlElement element, Texture texture, string textureName)

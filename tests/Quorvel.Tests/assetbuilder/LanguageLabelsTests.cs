@@ -1,27 +1,28 @@
 using Quorvel.AssetBuilder.Atlas;
+using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.AssetBuilder;
 
 public sealed class LanguageLabelsTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("quorvel-atlas").FullName;
+    private readonly ResourceFolder folder = new();
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Per_language_files_ask_for_the_labels_of_every_language()
     {
-        Write("assets/localization/values/strings.xml", Table(("commun", "Sommet commun"), ("lac", "Lac de base")));
-        Write("assets/localization/values-de/strings.xml", Table(("commun", "Gemeinsamer Gipfel")));
-        Write("raw/topo-fr.xml", Table(("lac", "Lac \u00C9toile"), ("alt", "1917"), ("escaped", "Lac\\nVert")));
-        Write("raw/topo-en.xml", Table(("lac", "Star Lake")));
-        Write("raw/topo.xml", """
+        folder.WriteText("assets/localization/values/strings.xml", ResourceFolder.Table(("commun", "Sommet commun"), ("lac", "Lac de base")));
+        folder.WriteText("assets/localization/values-de/strings.xml", ResourceFolder.Table(("commun", "Gemeinsamer Gipfel")));
+        folder.WriteText("raw/topo-fr.xml", ResourceFolder.Table(("lac", "Lac \u00C9toile"), ("alt", "1917"), ("escaped", "Lac\\nVert")));
+        folder.WriteText("raw/topo-en.xml", ResourceFolder.Table(("lac", "Star Lake")));
+        folder.WriteText("raw/topo.xml", """
             <TopoMap_Edition multiLangues="true"><Pictos>
               <Pictos_Lacs><Picto coords="1,2" texte="lac" align_gauche="true"/><Picto coords="1,2" texte="escaped" align_gauche="true"/></Pictos_Lacs>
               <Pictos_Sommets><Picto coords="1,2" texte="commun" altitude="alt"/><Picto coords="1,2" texte="inconnu"/></Pictos_Sommets>
             </Pictos></TopoMap_Edition>
             """);
-        var names = AtlasBuilder.CollectLabels(new AtlasSources(Path.Combine(root, "assets"), Path.Combine(root, "raw/topo.xml"), ""))
+        var names = AtlasBuilder.CollectLabels(new AtlasSources(Path.Combine(folder.Root, "assets"), Path.Combine(folder.Root, "raw/topo.xml"), ""))
             .Select(l => l.Name).ToList();
         Assert.Equal(
         [
@@ -34,14 +35,4 @@ public sealed class LanguageLabelsTests : IDisposable
             "roundRect_Gemeinsamer Gipfel_1917_-73804_true",
         ], names);
     }
-
-    private void Write(string relative, string text)
-    {
-        var path = Path.Combine(root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
-
-    private static string Table(params (string Key, string Value)[] entries) =>
-        "<resources>" + string.Concat(entries.Select(e => $"<string name=\"{e.Key}\">{e.Value}</string>")) + "</resources>";
 }

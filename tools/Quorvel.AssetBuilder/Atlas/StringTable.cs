@@ -1,3 +1,5 @@
+using Assets.QuorvelEngine.script;
+
 namespace Quorvel.AssetBuilder.Atlas;
 
 /// <summary>A key-to-text table merged from string-table files; later entries replace earlier ones.</summary>
@@ -13,14 +15,8 @@ public sealed class StringTable
     public void Merge(string path)
     {
         foreach (var entry in SafeXml.Children(SafeXml.LoadRoot(path, RootElement), EntryElement))
-            entries[entry.GetAttribute(KeyAttribute)] = Format(entry.InnerText);
+            entries[entry.GetAttribute(KeyAttribute)] = LocalizationManager.format(entry.InnerText);
     }
 
     public string Lookup(string key) => entries.GetValueOrDefault(key, MissingText);
-
-    /// <summary>Decodes the escapes of a table text: \n, \t and \'.</summary>
-    public static string Format(string text) =>
-        text.Replace("\\n", "\n", StringComparison.Ordinal)
-            .Replace("\\t", "\t", StringComparison.Ordinal)
-            .Replace("\\'", "'", StringComparison.Ordinal);
 }
