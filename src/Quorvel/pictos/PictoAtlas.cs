@@ -16,19 +16,19 @@ public class PictoAtlas
     public const string AtlasResourceName = "atlas";
     private const string PngExtension = ".png";
 
-    private static readonly string el_root = "atlas";
-    private static readonly string el_texture = "texture";
-    private static readonly string el_image = "image";
-    private static readonly string at_file = "file";
-    private static readonly string at_name = "name";
-    private static readonly string at_x = "x";
-    private static readonly string at_y = "y";
-    private static readonly string at_width = "width";
-    private static readonly string at_height = "height";
-    private static readonly string at_xOffset = "xOffset";
-    private static readonly string at_yOffset = "yOffset";
-    private static readonly string at_transWidth = "transWidth";
-    private static readonly string at_transHeight = "transHeight";
+    public static readonly string el_root = "atlas";
+    public static readonly string el_texture = "texture";
+    public static readonly string el_image = "image";
+    public static readonly string at_file = "file";
+    public static readonly string at_name = "name";
+    public static readonly string at_x = "x";
+    public static readonly string at_y = "y";
+    public static readonly string at_width = "width";
+    public static readonly string at_height = "height";
+    public static readonly string at_xOffset = "xOffset";
+    public static readonly string at_yOffset = "yOffset";
+    public static readonly string at_transWidth = "transWidth";
+    public static readonly string at_transHeight = "transHeight";
 
     private readonly TextAsset? xmlFile;
     private readonly IAtlasResources resources;

@@ -13,6 +13,7 @@ namespace Quorvel.Tests.AssetBuilder;
 public class CommittedAtlasTests
 {
     private static readonly AtlasSources Sources = AtlasCommand.Sources(BuildPaths.FromSourceTree());
+    private static readonly Lazy<IReadOnlyList<OutputFile>> Built = new(() => AtlasBuilder.Build(Sources));
     private static readonly ResourceStore Store = new(Sources.AssetsFolder);
     private static readonly PictoAtlas Atlas = new(null, new StoreAtlasResources(Store));
 
@@ -22,7 +23,7 @@ public class CommittedAtlasTests
     [Fact]
     public void Building_twice_gives_the_same_bytes()
     {
-        var first = AtlasBuilder.Build(Sources);
+        var first = Built.Value;
         var second = AtlasBuilder.Build(Sources);
         Assert.Equal(first.Select(f => f.RelativePath), second.Select(f => f.RelativePath));
         Assert.All(first.Zip(second), pair => Assert.True(pair.First.Bytes.AsSpan().SequenceEqual(pair.Second.Bytes), pair.First.RelativePath));
@@ -31,7 +32,7 @@ public class CommittedAtlasTests
     [Fact]
     public void The_committed_atlas_is_what_the_builder_makes()
     {
-        var files = AtlasBuilder.Build(Sources);
+        var files = Built.Value;
         foreach (var file in files)
         {
             var committed = File.ReadAllBytes(Path.Combine(Sources.AssetsFolder, file.RelativePath));
@@ -42,6 +43,17 @@ public class CommittedAtlasTests
         }
         var pages = Directory.GetFiles(Path.Combine(Sources.AssetsFolder, AtlasBuilder.DrawableFolder), AtlasBuilder.PageFilePrefix + "*");
         Assert.Equal(files.Count - 1, pages.Length);
+    }
+
+    [Theory]
+    [InlineData("fa-IR")]
+    [InlineData("sv-SE")]
+    [InlineData("de-DE")]
+    public void The_build_culture_does_not_change_the_description(string culture)
+    {
+        var expected = Built.Value[0].Bytes;
+        using var scope = new CurrentCultureScope(culture);
+        Assert.Equal(expected, AtlasBuilder.Build(Sources)[0].Bytes);
     }
 
     // Pages are compared by their pixels, so a new PNG encoder version alone does not fail the check.

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml;
+using Assets.QuorvelEngine.script.pictos;
 using Quorvel.AssetBuilder.Commands;
 using SkiaSharp;
 
@@ -87,11 +88,11 @@ public static class AtlasBuilder
         {
             writer.WriteStartDocument();
             writer.WriteComment(GeneratedComment);
-            writer.WriteStartElement("atlas");
+            writer.WriteStartElement(PictoAtlas.el_root);
             for (var page = 0; page < pageCount; page++)
             {
-                writer.WriteStartElement("texture");
-                writer.WriteAttributeString("file", PageFileName(page));
+                writer.WriteStartElement(PictoAtlas.el_texture);
+                writer.WriteAttributeString(PictoAtlas.at_file, PageFileName(page));
                 foreach (var placement in placements.Where(p => p.Page == page).OrderBy(p => p.Image.Name, StringComparer.Ordinal))
                     WriteImage(writer, placement);
                 writer.WriteEndElement();
@@ -105,16 +106,16 @@ public static class AtlasBuilder
     private static void WriteImage(XmlWriter writer, Placement placement)
     {
         var image = placement.Image;
-        writer.WriteStartElement("image");
-        writer.WriteAttributeString("name", image.Name);
-        WriteInt(writer, "x", placement.X);
-        WriteInt(writer, "y", placement.Y);
-        WriteInt(writer, "width", image.Pixels.Width);
-        WriteInt(writer, "height", image.Pixels.Height);
-        if (image.XOffset != 0) WriteInt(writer, "xOffset", image.XOffset);
-        if (image.YOffset != 0) WriteInt(writer, "yOffset", image.YOffset);
-        if (image.TransWidth != image.Pixels.Width) WriteInt(writer, "transWidth", image.TransWidth);
-        if (image.TransHeight != image.Pixels.Height) WriteInt(writer, "transHeight", image.TransHeight);
+        writer.WriteStartElement(PictoAtlas.el_image);
+        writer.WriteAttributeString(PictoAtlas.at_name, image.Name);
+        WriteInt(writer, PictoAtlas.at_x, placement.X);
+        WriteInt(writer, PictoAtlas.at_y, placement.Y);
+        WriteInt(writer, PictoAtlas.at_width, image.Pixels.Width);
+        WriteInt(writer, PictoAtlas.at_height, image.Pixels.Height);
+        if (image.XOffset != 0) WriteInt(writer, PictoAtlas.at_xOffset, image.XOffset);
+        if (image.YOffset != 0) WriteInt(writer, PictoAtlas.at_yOffset, image.YOffset);
+        if (image.TransWidth != image.Pixels.Width) WriteInt(writer, PictoAtlas.at_transWidth, image.TransWidth);
+        if (image.TransHeight != image.Pixels.Height) WriteInt(writer, PictoAtlas.at_transHeight, image.TransHeight);
         writer.WriteEndElement();
     }
 
