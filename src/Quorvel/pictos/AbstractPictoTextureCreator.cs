@@ -1,0 +1,16 @@
+namespace Assets.QuorvelEngine.script.pictos;
+
+/// <summary>The style of one prebuilt atlas image, able to name it.</summary>
+public abstract class AbstractPictoTextureCreator
+{
+    protected static int securityMargin = 0;
+
+    protected float scaleX;
+    protected float scaleY;
+    protected float uMin;
+    protected float uMax = 1;
+    protected float vMin;
+    protected float vMax = 1;
+
+    public abstract string getTextureName();
+}
