@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
@@ -48,6 +49,7 @@ public sealed partial class QuorvelMain : Component
     internal bool pairSecond;
     internal float terrainShiftX;
     internal float terrainShiftZ;
+    internal PictoAtlas? pictoAtlas;
     internal Camera? cam;
     internal Vector3 lookAt;
     internal Vector3 camPos;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Engine.Logging;
 
 namespace Assets.QuorvelEngine.script;
@@ -28,6 +29,14 @@ internal sealed class QuorvelStartSequence(QuorvelMain main)
             p1.X, p2.X, p3.X, p1.Z, p2.Z, p3.Z);
         main.centerGeoloc();
         main.computeNorthAngle();
+        try
+        {
+            main.pictoAtlas = new PictoAtlas(main);
+        }
+        catch (PictoAtlasException e)
+        {
+            return e.Message;
+        }
         main.loadDescriptionImages();
         LoadTopoFile();
         PlaceFirstCamera();
