@@ -55,8 +55,6 @@ public static class DrawnGlyphs
             "M7 7H2V17H7 M2 12H6 M15 8.5A2.5 2 0 0 0 12.5 7H12A2.5 2.5 0 0 0 12 12H12.5A2.5 2.5 0 0 1 12.5 17H12A2.5 2 0 0 1 9.5 15.5 M22 7H17V17 M17 12H21"),
     };
 
-    public static IReadOnlyCollection<string> Names => All.Keys;
-
     public static DrawnGlyph Get(string name) =>
         All.TryGetValue(name, out var glyph) ? glyph : throw new KeyNotFoundException($"No drawn glyph named '{name}'.");
 

@@ -11,7 +11,7 @@ public sealed class GlyphLibrary(string svgFolder) : IDisposable
 
     public static string BadgeReference(int digit) => $"tabler/filled/circle-number-{digit}";
 
-    public static bool IsDrawn(string reference) => reference.StartsWith(DrawnPrefix, StringComparison.Ordinal);
+    private static bool IsDrawn(string reference) => reference.StartsWith(DrawnPrefix, StringComparison.Ordinal);
 
     public IGlyph Get(string reference)
     {
@@ -21,7 +21,7 @@ public sealed class GlyphLibrary(string svgFolder) : IDisposable
         return glyph;
     }
 
-    public string SvgPath(string reference) => Path.Combine(svgFolder, reference.Replace('/', Path.DirectorySeparatorChar) + ".svg");
+    private string SvgPath(string reference) => Path.Combine(svgFolder, reference.Replace('/', Path.DirectorySeparatorChar) + ".svg");
 
     private SvgGlyph LoadSvg(string reference)
     {
