@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var commands = new CommandSet([new TerrainCommand(), new LinesCommand()]);
+        var commands = new CommandSet([new TerrainCommand(), new LinesCommand(), new IconsCommand()]);
         return commands.Run(args, BuildPaths.FromSourceTree(), Console.Out, Console.Error);
     }
 }
