@@ -58,7 +58,7 @@ public sealed class IconBuildTests
         var icons = IconCatalog.Parse("# colours\ncategory lift #6A1B9A\ntapis1  lift  light  drawn/carpet-lift  1  # Tapis1\n");
 
         var icon = Assert.Single(icons);
-        Assert.Equal(new IconSpec("tapis1", new SKColor(0x6A, 0x1B, 0x9A), IconStyle.Light, "drawn/carpet-lift", 1), icon);
+        Assert.Equal(new IconEntry("tapis1", new SKColor(0x6A, 0x1B, 0x9A), IconStyle.Light, "drawn/carpet-lift", 1), icon);
     }
 
     private static bool SamePixels(byte[] committedPng, byte[] builtPng)

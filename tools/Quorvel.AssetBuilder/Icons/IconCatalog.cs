@@ -12,10 +12,10 @@ public static class IconCatalog
     private const string CategoryKeyword = "category";
     private const string CommentStart = "# ";
 
-    public static IReadOnlyList<IconSpec> Parse(string text)
+    public static IReadOnlyList<IconEntry> Parse(string text)
     {
         var colors = new Dictionary<string, SKColor>(StringComparer.Ordinal);
-        var icons = new List<IconSpec>();
+        var icons = new List<IconEntry>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
@@ -50,7 +50,7 @@ public static class IconCatalog
         if (!colors.TryAdd(fields[1], color)) throw Error(lineNumber, $"category '{fields[1]}' defined twice");
     }
 
-    private static IconSpec ParseIcon(string[] fields, Dictionary<string, SKColor> colors, int lineNumber)
+    private static IconEntry ParseIcon(string[] fields, Dictionary<string, SKColor> colors, int lineNumber)
     {
         if (fields.Length is < 4 or > 5) throw Error(lineNumber, "expected: NAME CATEGORY STYLE GLYPH [BADGE]");
         if (!colors.TryGetValue(fields[1], out var color)) throw Error(lineNumber, $"unknown category '{fields[1]}'");
@@ -63,7 +63,7 @@ public static class IconCatalog
                 throw Error(lineNumber, $"badge must be one digit, not '{fields[4]}'");
             badge = digit;
         }
-        return new IconSpec(fields[0], color, style, fields[3], badge);
+        return new IconEntry(fields[0], color, style, fields[3], badge);
     }
 
     private static FormatException Error(int lineNumber, string message) => new($"icons list, line {lineNumber}: {message}");

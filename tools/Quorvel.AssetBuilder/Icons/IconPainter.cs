@@ -23,7 +23,7 @@ public sealed class IconPainter(GlyphLibrary glyphs)
     private const float BadgeViewBoxPerDisc = 24f / 20f;
     private const int PngQuality = 100;
 
-    public byte[] Paint(IconSpec icon)
+    public byte[] Paint(IconEntry icon)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
@@ -39,7 +39,7 @@ public sealed class IconPainter(GlyphLibrary glyphs)
         return png.ToArray();
     }
 
-    private static void PaintTile(SKCanvas canvas, IconSpec icon)
+    private static void PaintTile(SKCanvas canvas, IconEntry icon)
     {
         var tile = new SKRect(TileInset, TileInset, Size - TileInset, Size - TileInset);
         var solid = icon.Style == IconStyle.Solid;
@@ -76,7 +76,7 @@ public sealed class IconPainter(GlyphLibrary glyphs)
         canvas.Restore();
     }
 
-    private static SKRect GlyphBox(IconSpec icon)
+    private static SKRect GlyphBox(IconEntry icon)
     {
         const float middle = Size / 2f;
         if (icon.Style == IconStyle.Plain) return Centered(middle, middle, PlainGlyphSize);

@@ -14,4 +14,4 @@ public enum IconStyle
 }
 
 /// <summary>One icon to render: its file name under icones/, colour, style, glyph and optional number badge.</summary>
-public sealed record IconSpec(string Name, SKColor Color, IconStyle Style, string Glyph, int? Badge);
+public sealed record IconEntry(string Name, SKColor Color, IconStyle Style, string Glyph, int? Badge);
