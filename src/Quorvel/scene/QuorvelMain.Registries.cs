@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Text.RegularExpressions;
+using Assets.QuorvelEngine.script.pictos;
+using Assets.QuorvelEngine.script.utils;
+using Quorvel.Engine.Scene;
+
+namespace Assets.QuorvelEngine.script;
+
+/// <summary>Registries of pictograms, routes and pick actions.</summary>
+public sealed partial class QuorvelMain
+{
+    internal readonly List<LineController> randoActions = new();
+
+    public void addPicto(AbstractPictogram picto)
+    {
+        addPictoList(new[] { picto });
+        displayNeedsUpdate = true;
+    }
+
+    public void addPictoList(IEnumerable? pictolist)
+    {
+        if (pictolist == null) return;
+        foreach (var element in pictolist)
+        {
+            if (element is not AbstractPictogram picto)
+                throw new ArgumentException($"Not a pictogram: {element}", nameof(pictolist));
+            allPictosList.Add(picto);
+            picto.addToWorld();
+        }
+    }
+
+    public void addPictoLac(AbstractPictogram picto) { addPicto(picto); lacsPictoList.Add(picto); }
+    public void addPictoSommet(AbstractPictogram picto) { addPicto(picto); sommetsPictoList.Add(picto); }
+    public void addPictoCol(AbstractPictogram picto) { addPicto(picto); colsPictoList.Add(picto); }
+    public void addPictoMisc(AbstractPictogram picto) { addPicto(picto); miscPictoList.Add(picto); }
+
+    /// <summary>Registers one route: its lines, its pictogram, a controller, and the pick of its pictogram.</summary>
+    public LineController addLine(AbstractLineData line, PictoFactory? facto)
+    {
+        var stageCount = line.etapes.Count;
+        for (var i = 0; i < stageCount; i++)
+        {
+            var stage = line.etapes[i];
+            for (var j = 0; j < stage.nbPolylines; j++)
+            {
+                var drawn = stage.polylines[j].polyline;
+                if (drawn != null && !polylines.Contains(drawn)) polylines.Add(drawn);
+            }
+        }
+        var picto = line.getPictogram(facto);
+        if (picto != null) linePictoList.Add(picto);
+        foreach (var stage in line.etapes)
+            foreach (var detail in stage.detailPictos) detail.setVisible(false);
+        var controller = new LineController(this, line, picto, line.getDetailsLayoutID(), line.getDetailsMiniLayoutID(), frameWidth, frameHeight);
+        randoActions.Add(controller);
+        if (picto != null)
+        {
+            pickingManager?.addObjectAction(controller);
+            picto.setFarVisibility(true);
+        }
+        return controller;
+    }
+
+    /// <summary>Pulses a pictogram for a while, then rescales it to its normal size.</summary>
+    public void makePictoFlicker(AbstractPictogram picto, long delayMs) => StartRoutine(Flicker(picto, delayMs));
+
+    private IEnumerator Flicker(AbstractPictogram picto, long delayMs)
+    {
+        flickeringPictos.Add(picto);
+        yield return new WaitForSeconds(delayMs / 1000f);
+        flickeringPictos.Remove(picto);
+        displayNeedsUpdate = true;
+    }
+}
