@@ -21,11 +21,9 @@ public class DescriptionTextTests
         using var folder = new ResourceFolder();
         folder.WriteText("raw/image_desc.properties", "nb_images=3\nvue=http://x/1.jpg\ncol=http://x/11.JPG\nplan=http://x/plan.gif\n");
         folder.WriteImage("drawable-en/col.png");
-        var map = new MapFixture(resourcesRoot: folder.Root);
-        map.Runtime.DeviceLanguage = "en";
-        map.Scene.CreateObject("l10n").AddComponent(new LocalizationManager());
+        var map = new MapFixture(resourcesRoot: folder.Root, language: "en");
         using var log = Log.Capture();
-        map.Frame();
+        map.Main.loadDescriptionImages();
         Assert.Equal(new Dictionary<string, string>
         {
             ["http://x/1.jpg"] = "drawable/vue.jpg",

@@ -20,14 +20,16 @@ internal sealed class MapFixture
     public const float Ground = 5;
 
     public MapFixture(float dpi = 175, Func<Quorvel.Engine.Scene.Scene, Transform?>? terrain = null, bool withPoints = true,
-        string resourcesRoot = "", Vector3 terrainOffset = default)
+        string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr")
     {
         ResetClassState();
         Runtime = new Runtime(resourcesRoot.Length > 0 ? new ResourceStore(resourcesRoot) : ResourceStore.FindDefault(),
             new Quorvel.Engine.Devices.Screen { Dpi = dpi, Width = 1000, Height = 500 });
+        Runtime.DeviceLanguage = language;
         Runtime.Scenes.Register("map", scene =>
         {
             Camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+            scene.CreateObject("Localization").AddComponent(new LocalizationManager { xmlFileNames = ["strings"] });
             var root = terrain != null ? terrain(scene) : TerrainFixture.FlatTerrain(scene, TerrainSize, Ground, terrainOffset);
             GeolocPoints? points = null;
             if (withPoints)
