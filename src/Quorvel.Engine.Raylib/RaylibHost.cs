@@ -1,0 +1,71 @@
+using System.Globalization;
+using Quorvel.Engine.Input;
+using Quorvel.Engine.Logging;
+using Raylib_cs;
+
+namespace Quorvel.Engine.RaylibBackend;
+
+/// <summary>Runs a runtime in a Raylib window until the window is closed or the input script ends.</summary>
+public static class RaylibHost
+{
+    public const string WindowTitle = "Quorvel 3D";
+    /// <summary>Frame rate cap, kept by the frame loop itself (idle frames skip Raylib's EndDrawing).</summary>
+    public const int TargetFps = 50;
+
+    /// <summary>Returns the process exit code: 0, or <see cref="HostOptions.UsageExitCode"/> for a script that cannot run.</summary>
+    public static int Run(Runtime runtime, HostOptions options)
+    {
+        ScriptedInput? script;
+        try
+        {
+            script = LoadScript(options.ScriptPath);
+        }
+        catch (InputScriptException e)
+        {
+            Log.Error($"{options.ScriptPath}: {e.Message}");
+            return HostOptions.UsageExitCode;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read the script \"{options.ScriptPath}\": {e.Message}");
+            return HostOptions.UsageExitCode;
+        }
+
+        OpenWindow(options);
+        runtime.Screen.Dpi = DensityOfCurrentMonitor(options.Dpi);
+        var loop = new FrameLoop(runtime, options, script);
+        try
+        {
+            loop.Run();
+        }
+        finally
+        {
+            loop.Unload();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static ScriptedInput? LoadScript(string? path) =>
+        path == null ? null : new ScriptedInput(InputScriptParser.Parse(File.ReadAllText(path)));
+
+    private static void OpenWindow(HostOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        // Escape is the system's back key; only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    private static float DensityOfCurrentMonitor(float? overrideDpi)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var pixels = Raylib.GetMonitorWidth(monitor);
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        var dpi = ScreenDensity.Effective(pixels, millimetres, overrideDpi);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Screen density {dpi:0} dpi ({(overrideDpi.HasValue ? "--dpi" : $"monitor {pixels} px over {millimetres} mm, x{ScreenDensity.ViewingDistanceFactor}")})"));
+        return dpi;
+    }
+}

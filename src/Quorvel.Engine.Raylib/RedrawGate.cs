@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Quorvel.Engine.RaylibBackend;
+
+/// <summary>
+/// Decides whether the 3D view must be drawn again: each frame the host lists everything the
+/// picture depends on (change counter, camera pose, view size, mesh, material and texture versions);
+/// the view is redrawn only when that list differs from the one of the last drawn view.
+/// </summary>
+public sealed class RedrawGate
+{
+    private List<long> current = new();
+    private List<long> drawn = new();
+    private bool invalid = true;
+
+    public void Begin() => current.Clear();
+
+    public void Add(long value) => current.Add(value);
+    public void Add(bool value) => current.Add(value ? 1 : 0);
+    public void Add(float value) => current.Add(BitConverter.SingleToInt32Bits(value));
+
+    public void Add(Vector3 v)
+    {
+        Add(v.X);
+        Add(v.Y);
+        Add(v.Z);
+    }
+
+    public void Add(Vector4 v)
+    {
+        Add(v.X);
+        Add(v.Y);
+        Add(v.Z);
+        Add(v.W);
+    }
+
+    public void Add(Quaternion q)
+    {
+        Add(q.X);
+        Add(q.Y);
+        Add(q.Z);
+        Add(q.W);
+    }
+
+    /// <summary>Forces the next check to ask for a redraw (e.g. the render target was recreated).</summary>
+    public void Invalidate() => invalid = true;
+
+    /// <summary>True when the listed state differs from the last drawn one; that state then counts as drawn.</summary>
+    public bool NeedsRedraw()
+    {
+        if (!invalid && current.SequenceEqual(drawn)) return false;
+        invalid = false;
+        (drawn, current) = (current, drawn);
+        return true;
+    }
+}

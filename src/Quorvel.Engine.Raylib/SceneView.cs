@@ -1,0 +1,166 @@
+using System.Numerics;
+using Quorvel.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Quorvel.Engine.Rendering.Camera;
+using EngineMaterial = Quorvel.Engine.Rendering.Material;
+
+namespace Quorvel.Engine.RaylibBackend;
+
+/// <summary>
+/// The 3D view: sky, the scene's meshes and the world passes, drawn into an offscreen texture only
+/// when something it shows changed; every frame the texture is copied to the screen.
+/// </summary>
+internal sealed class SceneView
+{
+    private readonly RenderContext context;
+    private readonly IRenderPass[] worldPasses;
+    private readonly RedrawGate gate = new();
+    private readonly List<DrawItem> items = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+
+    public SceneView(RenderContext context, IEnumerable<IRenderPass> passes)
+    {
+        this.context = context;
+        worldPasses = passes.Where(p => p.Stage == RenderStage.World).OrderBy(p => p.Order).ToArray();
+    }
+
+    /// <summary>Draw calls of the last redraw of the view.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Brings the offscreen view up to date; true when it had to be drawn again.</summary>
+    public bool Update(int width, int height)
+    {
+        EnsureTarget(width, height);
+        var scene = context.Scene;
+        var camera = scene?.MainCamera;
+        Collect(scene);
+        DescribeView(scene, camera, width, height);
+        if (!gate.NeedsRedraw()) return false;
+        Draw(scene, camera, width, height);
+        return true;
+    }
+
+    /// <summary>Copies the view to the screen, replacing what is there (a framebuffer copy: no texturing, no blending).</summary>
+    public void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int w = target.Texture.Width, h = target.Texture.Height;
+        Rlgl.BindFramebuffer(RlglNative.ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(RlglNative.DrawFramebuffer, RlglNative.DefaultFramebuffer);
+        RlglNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, RlglNative.ColorBufferBit);
+        Rlgl.BindFramebuffer(RlglNative.Framebuffer, RlglNative.DefaultFramebuffer);
+    }
+
+    public void Unload()
+    {
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        hasTarget = false;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height) return;
+        Unload();
+        target = Raylib.LoadRenderTexture(width, height);
+        hasTarget = true;
+        gate.Invalidate();
+    }
+
+    private void Collect(Scene.Scene? scene)
+    {
+        items.Clear();
+        if (scene == null) return;
+        foreach (var renderer in scene.FindComponents<MeshRenderer>())
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            var mesh = renderer.SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
+            if (mesh == null) continue;
+            var materials = renderer.Materials;
+            var count = Math.Min(mesh.SubMeshCount, materials.Length);
+            for (var s = 0; s < count; s++)
+                if (materials[s] is { } material)
+                    items.Add(new DrawItem(renderer, mesh, s, material, items.Count));
+        }
+        items.Sort(DrawItem.DrawOrder);
+    }
+
+    /// <summary>Lists everything the picture depends on; the sky's rotation is left out (a vertical gradient does not show it).</summary>
+    private void DescribeView(Scene.Scene? scene, EngineCamera? camera, int width, int height)
+    {
+        gate.Begin();
+        gate.Add(context.Runtime.ChangeVersion);
+        gate.Add(width);
+        gate.Add(height);
+        gate.Add(scene != null);
+        if (scene != null)
+        {
+            gate.Add(ToVector(scene.Sky.Zenith));
+            gate.Add(ToVector(scene.Sky.Horizon));
+        }
+        if (camera != null)
+        {
+            gate.Add(camera.Transform.Position);
+            gate.Add(camera.Transform.Rotation);
+            gate.Add(camera.FieldOfView);
+            gate.Add(camera.NearClipPlane);
+            gate.Add(camera.FarClipPlane);
+        }
+        foreach (var item in items)
+        {
+            gate.Add(item.Mesh.Version);
+            gate.Add(item.Material.Version);
+            gate.Add(item.Material.MainTexture?.Version ?? -1);
+        }
+        foreach (var pass in worldPasses) gate.Add(pass.Version);
+    }
+
+    private void Draw(Scene.Scene? scene, EngineCamera? camera, int width, int height)
+    {
+        context.ResetDrawCalls();
+        context.Width = width;
+        context.Height = height;
+        context.Camera = camera;
+        Raylib.BeginTextureMode(target);
+        var sky = scene?.Sky;
+        Raylib.ClearBackground(SpaceConversion.ToRaylib(sky?.Horizon ?? ColorF.Black));
+        if (sky != null)
+            Raylib.DrawRectangleGradientV(0, 0, width, height, SpaceConversion.ToRaylib(sky.Zenith), SpaceConversion.ToRaylib(sky.Horizon));
+        if (camera != null) DrawWorld(camera);
+        Raylib.EndTextureMode();
+        LastDrawCalls = context.DrawCalls;
+    }
+
+    private void DrawWorld(EngineCamera camera)
+    {
+        context.RaylibCamera = SpaceConversion.ToRaylibCamera(camera);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(context.RaylibCamera);
+        var next = 0;
+        foreach (var item in items)
+        {
+            while (next < worldPasses.Length && worldPasses[next].Order < item.Material.RenderQueue)
+                DrawPass(worldPasses[next++]);
+            var gpu = context.Meshes.Get(item.Mesh);
+            if (gpu != null) context.DrawSubMesh(gpu, item.SubMesh, item.Renderer.Transform.LocalToWorldMatrix, item.Material);
+        }
+        while (next < worldPasses.Length) DrawPass(worldPasses[next++]);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawPass(IRenderPass pass) => Scene.Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
+
+    private static Vector4 ToVector(ColorF c) => new(c.r, c.g, c.b, c.a);
+
+    private readonly record struct DrawItem(MeshRenderer Renderer, Rendering.Mesh Mesh, int SubMesh, EngineMaterial Material, int Sequence)
+    {
+        /// <summary>Opaque surfaces first, then by render queue, then in scene order.</summary>
+        public static int DrawOrder(DrawItem a, DrawItem b)
+        {
+            var byTransparency = a.Material.IsTransparent.CompareTo(b.Material.IsTransparent);
+            if (byTransparency != 0) return byTransparency;
+            var byQueue = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+            return byQueue != 0 ? byQueue : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

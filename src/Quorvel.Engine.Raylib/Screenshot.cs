@@ -1,0 +1,24 @@
+using Quorvel.Engine.Logging;
+using Raylib_cs;
+
+namespace Quorvel.Engine.RaylibBackend;
+
+/// <summary>Writes what was drawn this frame, before it is presented, to a PNG file.</summary>
+internal static class Screenshot
+{
+    public static void Write(string directory, string name)
+    {
+        Directory.CreateDirectory(directory);
+        var path = Path.GetFullPath(Path.Combine(directory, name + ".png"));
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written: {path}");
+            else Log.Error($"Screenshot could not be written: {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

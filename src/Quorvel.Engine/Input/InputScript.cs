@@ -1,0 +1,166 @@
+using System.Globalization;
+
+namespace Quorvel.Engine.Input;
+
+/// <summary>One step of an input script; <see cref="Line"/> is its 1-based line in the file.</summary>
+public abstract record ScriptStep(int Line);
+
+/// <summary>Pointer moves to a pixel, origin top-left as read on a screenshot.</summary>
+public sealed record MoveStep(int Line, float X, float Y) : ScriptStep(Line);
+public sealed record ButtonStep(int Line, MouseButton Button, bool Down) : ScriptStep(Line);
+public sealed record ClickStep(int Line, float X, float Y, MouseButton Button) : ScriptStep(Line);
+public sealed record DoubleClickStep(int Line, float X, float Y) : ScriptStep(Line);
+public sealed record DragStep(int Line, float X1, float Y1, float X2, float Y2, MouseButton Button, int Frames) : ScriptStep(Line);
+public sealed record WheelStep(int Line, float Delta) : ScriptStep(Line);
+
+public enum KeyAction { Press, Down, Up }
+
+public sealed record KeyStep(int Line, KeyCode Key, KeyAction Action) : ScriptStep(Line);
+public sealed record WaitFramesStep(int Line, int Frames) : ScriptStep(Line);
+public sealed record WaitSecondsStep(int Line, double Seconds) : ScriptStep(Line);
+public sealed record ShotStep(int Line, string Name) : ScriptStep(Line);
+public sealed record QuitStep(int Line) : ScriptStep(Line);
+
+/// <summary>A script line that cannot be run.</summary>
+public sealed class InputScriptException(int line, string message) : Exception($"Script line {line}: {message}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// Reads input scripts: one step a line, "#" starts a comment. Steps: move X Y, down [button],
+/// up [button], click X Y [button], doubleclick X Y, drag X1 Y1 X2 Y2 [button] [frames], wheel DELTA,
+/// key NAME, keydown NAME, keyup NAME, wait N (frames) or wait Ns (seconds), shot NAME, quit.
+/// </summary>
+public static class InputScriptParser
+{
+    public const int DefaultDragFrames = 10;
+    private const char CommentStart = '#';
+    private const string SecondsSuffix = "s";
+
+    public static IReadOnlyList<ScriptStep> Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var content = lines[i];
+            var comment = content.IndexOf(CommentStart);
+            if (comment >= 0) content = content[..comment];
+            var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length > 0) steps.Add(ParseStep(new LineReader(i + 1, words)));
+        }
+        return steps;
+    }
+
+    private static ScriptStep ParseStep(LineReader r)
+    {
+        var step = r.Command.ToLowerInvariant() switch
+        {
+            "move" => new MoveStep(r.Line, r.Number(1), r.Number(2)),
+            "down" => new ButtonStep(r.Line, r.Button(1), true),
+            "up" => new ButtonStep(r.Line, r.Button(1), false),
+            "click" => new ClickStep(r.Line, r.Number(1), r.Number(2), r.Button(3)),
+            "doubleclick" => new DoubleClickStep(r.Line, r.Number(1), r.Number(2)),
+            "drag" => new DragStep(r.Line, r.Number(1), r.Number(2), r.Number(3), r.Number(4), r.Button(5), r.Frames(6)),
+            "wheel" => new WheelStep(r.Line, r.Number(1)),
+            "key" => new KeyStep(r.Line, r.Key(1), KeyAction.Press),
+            "keydown" => new KeyStep(r.Line, r.Key(1), KeyAction.Down),
+            "keyup" => new KeyStep(r.Line, r.Key(1), KeyAction.Up),
+            "wait" => r.Wait(1),
+            "shot" => new ShotStep(r.Line, r.ShotName(1)),
+            "quit" => (ScriptStep)new QuitStep(r.Line),
+            _ => throw new InputScriptException(r.Line, $"unknown step \"{r.Command}\""),
+        };
+        r.EnsureConsumed();
+        return step;
+    }
+
+    /// <summary>The words of one line and how many of them a step has read.</summary>
+    private sealed class LineReader(int line, string[] words)
+    {
+        private int used = 1;
+
+        public int Line { get; } = line;
+        public string Command => words[0];
+
+        public float Number(int index)
+        {
+            var word = Required(index, "a number");
+            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+                throw new InputScriptException(Line, $"\"{word}\" is not a number");
+            return value;
+        }
+
+        public MouseButton Button(int index)
+        {
+            if (index >= words.Length) return MouseButton.Left;
+            Use(index);
+            return words[index].ToLowerInvariant() switch
+            {
+                "left" => MouseButton.Left,
+                "right" => MouseButton.Right,
+                "middle" => MouseButton.Middle,
+                _ => throw new InputScriptException(Line, $"unknown button \"{words[index]}\" (left, right or middle)"),
+            };
+        }
+
+        public int Frames(int index)
+        {
+            if (index >= words.Length) return DefaultDragFrames;
+            Use(index);
+            if (!int.TryParse(words[index], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                throw new InputScriptException(Line, $"\"{words[index]}\" is not a frame count of at least 1");
+            return frames;
+        }
+
+        public KeyCode Key(int index)
+        {
+            var word = Required(index, "a key name");
+            var isName = word.All(char.IsAsciiLetterOrDigit) && !word.All(char.IsAsciiDigit);
+            if (!isName || !Enum.TryParse<KeyCode>(word, ignoreCase: true, out var key) || key == KeyCode.None)
+                throw new InputScriptException(Line, $"unknown key \"{word}\"");
+            return key;
+        }
+
+        public ScriptStep Wait(int index)
+        {
+            var word = Required(index, "a frame count or seconds such as 2s");
+            if (word.EndsWith(SecondsSuffix, StringComparison.OrdinalIgnoreCase))
+            {
+                var number = word[..^SecondsSuffix.Length];
+                if (double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && double.IsFinite(seconds))
+                    return new WaitSecondsStep(Line, seconds);
+            }
+            else if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
+            {
+                return new WaitFramesStep(Line, frames);
+            }
+            throw new InputScriptException(Line, $"\"{word}\" is neither a frame count nor seconds such as 2s");
+        }
+
+        /// <summary>A plain file name: the screenshot stays inside the shots folder.</summary>
+        public string ShotName(int index)
+        {
+            var name = Required(index, "a screenshot name");
+            var unsafeName = name is "." or ".." || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains('/') || name.Contains('\\');
+            if (unsafeName) throw new InputScriptException(Line, $"\"{name}\" is not a plain file name");
+            return name;
+        }
+
+        public void EnsureConsumed()
+        {
+            if (used < words.Length)
+                throw new InputScriptException(Line, $"unexpected \"{words[used]}\" after \"{Command}\"");
+        }
+
+        private string Required(int index, string what)
+        {
+            if (index >= words.Length) throw new InputScriptException(Line, $"\"{Command}\" needs {what}");
+            Use(index);
+            return words[index];
+        }
+
+        private void Use(int index) => used = Math.Max(used, index + 1);
+    }
+}

@@ -1,0 +1,15 @@
+using Assets.QuorvelEngine.script.scenes;
+using Quorvel.Engine;
+using Quorvel.Engine.RaylibBackend;
+using Quorvel.Engine.Resources;
+
+if (!HostOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    return HostOptions.UsageExitCode;
+}
+
+var runtime = new Runtime(ResourceStore.FindDefault());
+SceneCatalog.Register(runtime);
+runtime.Scenes.LoadScene(SceneCatalog.Boot);
+return RaylibHost.Run(runtime, options);

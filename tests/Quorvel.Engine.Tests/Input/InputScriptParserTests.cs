@@ -1,0 +1,67 @@
+using Quorvel.Engine.Input;
+
+namespace Quorvel.Engine.Tests.Input;
+
+public class InputScriptParserTests
+{
+    public static TheoryData<string, ScriptStep> Steps => new()
+    {
+        { "move 10 20", new MoveStep(1, 10, 20) },
+        { "move 10.5 20.25", new MoveStep(1, 10.5f, 20.25f) },
+        { "down", new ButtonStep(1, MouseButton.Left, true) },
+        { "down right", new ButtonStep(1, MouseButton.Right, true) },
+        { "up middle", new ButtonStep(1, MouseButton.Middle, false) },
+        { "click 5 6", new ClickStep(1, 5, 6, MouseButton.Left) },
+        { "CLICK 5 6 Right", new ClickStep(1, 5, 6, MouseButton.Right) },
+        { "doubleclick 7 8", new DoubleClickStep(1, 7, 8) },
+        { "drag 1 2 3 4", new DragStep(1, 1, 2, 3, 4, MouseButton.Left, InputScriptParser.DefaultDragFrames) },
+        { "drag 1 2 3 4 right 25", new DragStep(1, 1, 2, 3, 4, MouseButton.Right, 25) },
+        { "wheel -1.5", new WheelStep(1, -1.5f) },
+        { "key Escape", new KeyStep(1, KeyCode.Escape, KeyAction.Press) },
+        { "keydown leftcontrol", new KeyStep(1, KeyCode.LeftControl, KeyAction.Down) },
+        { "keyup Alpha1", new KeyStep(1, KeyCode.Alpha1, KeyAction.Up) },
+        { "wait 12", new WaitFramesStep(1, 12) },
+        { "wait 0", new WaitFramesStep(1, 0) },
+        { "wait 1.5s", new WaitSecondsStep(1, 1.5) },
+        { "shot after_escape", new ShotStep(1, "after_escape") },
+        { "quit", new QuitStep(1) },
+        { "  move 1 2   # trailing comment", new MoveStep(1, 1, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Reads_each_step(string line, ScriptStep expected) =>
+        Assert.Equal([expected], InputScriptParser.Parse(line));
+
+    [Fact]
+    public void Skips_comments_and_blank_lines_and_keeps_line_numbers()
+    {
+        var steps = InputScriptParser.Parse("# start\r\n\r\nwait 3\r\n   \n# middle\nquit");
+        Assert.Equal([new WaitFramesStep(3, 3), new QuitStep(6)], steps);
+    }
+
+    [Theory]
+    [InlineData("jump 1 2", "unknown step \"jump\"")]
+    [InlineData("move 1", "\"move\" needs a number")]
+    [InlineData("move 1 x", "\"x\" is not a number")]
+    [InlineData("move 1 2 3", "unexpected \"3\" after \"move\"")]
+    [InlineData("move 1,5 2", "\"1,5\" is not a number")]
+    [InlineData("click 1 2 side", "unknown button \"side\"")]
+    [InlineData("drag 1 2 3 4 left 0", "\"0\" is not a frame count of at least 1")]
+    [InlineData("key Hyper", "unknown key \"Hyper\"")]
+    [InlineData("key 3", "unknown key \"3\"")]
+    [InlineData("key None", "unknown key \"None\"")]
+    [InlineData("wait", "\"wait\" needs")]
+    [InlineData("wait -2", "neither a frame count nor seconds")]
+    [InlineData("wait 2ms", "neither a frame count nor seconds")]
+    [InlineData("shot ../outside", "is not a plain file name")]
+    [InlineData("shot ..", "is not a plain file name")]
+    [InlineData("quit now", "unexpected \"now\"")]
+    public void Rejects_a_bad_line_with_its_number(string line, string message)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScriptParser.Parse("wait 1\n" + line));
+        Assert.Equal(2, e.Line);
+        Assert.StartsWith("Script line 2: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Quorvel.Engine.Input;
+
+namespace Quorvel.Engine.Tests.Input;
+
+public class ScriptedInputTests
+{
+    private const int ScreenHeight = 800;
+    private const double FrameTime = 0.02;
+
+    /// <summary>What one frame's snapshot showed: pointer, wheel and edge/held events such as "down:Left", "held:Left", "keyup:Escape".</summary>
+    private sealed record Seen(ScriptFrame Request, Vector2 Mouse, float Wheel, HashSet<string> Events);
+
+    /// <summary>Runs the script frame by frame, as the host does, until it asks to quit.</summary>
+    private static List<Seen> Play(string script, int maxFrames = 100)
+    {
+        var player = new ScriptedInput(InputScriptParser.Parse(script));
+        var input = new InputState();
+        var frames = new List<Seen>();
+        while (frames.Count < maxFrames)
+        {
+            input.BeginFrame();
+            var request = player.Advance(input, ScreenHeight, FrameTime);
+            frames.Add(new Seen(request, input.MousePosition, input.MouseWheel, Events(input)));
+            if (request.Quit) break;
+        }
+        return frames;
+    }
+
+    private static HashSet<string> Events(InputState input)
+    {
+        var events = new HashSet<string>();
+        foreach (var b in Enum.GetValues<MouseButton>())
+        {
+            if (input.GetMouseButtonDown(b)) events.Add($"down:{b}");
+            if (input.GetMouseButtonUp(b)) events.Add($"up:{b}");
+            if (input.GetMouseButton(b)) events.Add($"held:{b}");
+        }
+        foreach (var k in Enum.GetValues<KeyCode>())
+        {
+            if (input.GetKeyDown(k)) events.Add($"keydown:{k}");
+            if (input.GetKeyUp(k)) events.Add($"keyup:{k}");
+            if (input.GetKey(k)) events.Add($"key:{k}");
+        }
+        return events;
+    }
+
+    [Fact]
+    public void Positions_are_read_top_left_and_given_bottom_left()
+    {
+        var frames = Play("move 100 30");
+        Assert.Equal(new Vector2(100, ScreenHeight - 30), frames[0].Mouse);
+    }
+
+    [Fact]
+    public void A_click_presses_in_one_frame_and_releases_in_the_next()
+    {
+        var frames = Play("click 10 20 right");
+        Assert.Contains("down:Right", frames[0].Events);
+        Assert.Contains("up:Right", frames[1].Events);
+        Assert.Equal(new Vector2(10, ScreenHeight - 20), frames[1].Mouse);
+        Assert.True(frames[2].Request.Quit);
+    }
+
+    [Fact]
+    public void A_double_click_is_two_clicks_in_four_frames()
+    {
+        var frames = Play("doubleclick 5 5");
+        var downs = frames.Select(f => f.Events.Contains("down:Left")).ToArray();
+        Assert.Equal([true, false, true, false, false], downs);
+    }
+
+    [Fact]
+    public void A_drag_presses_moves_evenly_then_releases()
+    {
+        var frames = Play("drag 0 0 40 0 left 4");
+        Assert.Contains("down:Left", frames[0].Events);
+        Assert.Equal([10f, 20f, 30f, 40f], frames.Skip(1).Take(4).Select(f => f.Mouse.X));
+        Assert.All(frames.Skip(1).Take(4), f => Assert.Contains("held:Left", f.Events));
+        Assert.Contains("up:Left", frames[5].Events);
+    }
+
+    [Fact]
+    public void A_key_is_pressed_then_released_and_held_keys_stay_down()
+    {
+        var press = Play("key Escape");
+        Assert.Contains("keydown:Escape", press[0].Events);
+        Assert.Contains("keyup:Escape", press[1].Events);
+
+        var hold = Play("keydown LeftControl\nwait 2\nkeyup LeftControl");
+        Assert.All(hold.Take(3), f => Assert.Contains("key:LeftControl", f.Events));
+        Assert.Contains("keyup:LeftControl", hold[3].Events);
+    }
+
+    [Fact]
+    public void The_wheel_turns_for_one_frame()
+    {
+        var frames = Play("wheel 2\nwait 1");
+        Assert.Equal([2f, 0f], frames.Take(2).Select(f => f.Wheel));
+    }
+
+    [Theory]
+    [InlineData("wait 3", 3)]
+    [InlineData("wait 0", 0)]
+    [InlineData("wait 0.09s", 5)]
+    [InlineData("wait 0s", 0)]
+    public void Waits_count_frames_or_seconds_of_frame_time(string wait, int frames) =>
+        Assert.Equal(frames + 1, Play(wait).Count);
+
+    [Fact]
+    public void A_shot_takes_its_own_frame_after_the_steps_before_it()
+    {
+        var frames = Play("click 1 1\nshot a\nmove 5 5");
+        Assert.Equal("a", frames[2].Request.ShotName);
+        Assert.Equal(new Vector2(1, ScreenHeight - 1), frames[2].Mouse);
+        Assert.Equal(new Vector2(5, ScreenHeight - 5), frames[3].Mouse);
+    }
+
+    [Fact]
+    public void Quit_ends_the_script_early_and_the_end_of_the_script_quits()
+    {
+        var frames = Play("quit\nwait 10");
+        Assert.Single(frames);
+
+        var player = new ScriptedInput(InputScriptParser.Parse("wait 1"));
+        Assert.False(player.Advance(new InputState(), ScreenHeight, FrameTime).Quit);
+        Assert.True(player.Advance(new InputState(), ScreenHeight, FrameTime).Quit);
+        Assert.True(player.Finished);
+    }
+}
