@@ -10,6 +10,8 @@ internal static class Screenshot
     {
         Directory.CreateDirectory(directory);
         var path = Path.GetFullPath(Path.Combine(directory, name + ".png"));
+        // Batched 2D draws reach the framebuffer only when the batch is flushed.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

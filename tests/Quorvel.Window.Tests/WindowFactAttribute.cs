@@ -1,0 +1,24 @@
+namespace Quorvel.Window.Tests;
+
+/// <summary>
+/// A test that needs a display. Skipped when there is none, unless QUORVEL_REQUIRE_WINDOW is set
+/// (as CI does): then it runs and fails on the missing display.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!Display.Available && !Display.Required)
+            Skip = "No DISPLAY: run the tests under xvfb-run (see README), or set QUORVEL_REQUIRE_WINDOW=1 to fail instead.";
+    }
+}
+
+public static class Display
+{
+    public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static bool Required => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("QUORVEL_REQUIRE_WINDOW"));
+
+    /// <summary>Fails clearly, before any window is opened, when a required display is missing.</summary>
+    public static void EnsureAvailable() =>
+        Assert.True(Available, "QUORVEL_REQUIRE_WINDOW is set but there is no DISPLAY: run the tests under xvfb-run.");
+}
