@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quorvel.Engine.Logging;
 
@@ -13,29 +14,39 @@ internal enum FrameKind
     Redrawn,
 }
 
-/// <summary>Process CPU time per frame (rasteriser threads included), by kind of frame, sleep excluded.</summary>
+/// <summary>
+/// Cost of each kind of frame, sleep excluded: process CPU time (the rasteriser's threads included)
+/// and wall time from the start of the frame to the end of its work.
+/// </summary>
 internal sealed class FrameCostMeter
 {
     private static readonly int KindCount = Enum.GetValues<FrameKind>().Length;
-    private readonly TimeSpan[] totals = new TimeSpan[KindCount];
+    private readonly TimeSpan[] cpu = new TimeSpan[KindCount];
+    private readonly TimeSpan[] wall = new TimeSpan[KindCount];
     private readonly int[] counts = new int[KindCount];
-    private TimeSpan last = Environment.CpuUsage.TotalTime;
+    private TimeSpan cpuAtStart;
+    private long wallAtStart;
+
+    public void BeginFrame()
+    {
+        cpuAtStart = Environment.CpuUsage.TotalTime;
+        wallAtStart = Stopwatch.GetTimestamp();
+    }
 
     public void EndFrame(FrameKind kind)
     {
-        var now = Environment.CpuUsage.TotalTime;
-        totals[(int)kind] += now - last;
+        cpu[(int)kind] += Environment.CpuUsage.TotalTime - cpuAtStart;
+        wall[(int)kind] += Stopwatch.GetElapsedTime(wallAtStart);
         counts[(int)kind]++;
-        last = now;
     }
 
     public void Report(int lastDrawCalls)
     {
         var parts = Enum.GetValues<FrameKind>().Select(k => string.Create(CultureInfo.InvariantCulture,
-            $"{counts[(int)k]} {k.ToString().ToLowerInvariant()} at {Average(k):0.00} ms"));
-        Log.Info($"Frame CPU: {string.Join(", ", parts)}; last redraw {lastDrawCalls} draw calls");
+            $"{counts[(int)k]} {k.ToString().ToLowerInvariant()} at {Average(cpu, k):0.00} ms CPU, {Average(wall, k):0.00} ms wall"));
+        Log.Info($"Frame costs: {string.Join("; ", parts)}; last redraw {lastDrawCalls} draw calls");
     }
 
-    private double Average(FrameKind kind) =>
+    private double Average(TimeSpan[] totals, FrameKind kind) =>
         counts[(int)kind] == 0 ? 0 : totals[(int)kind].TotalMilliseconds / counts[(int)kind];
 }

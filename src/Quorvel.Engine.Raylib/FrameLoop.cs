@@ -33,6 +33,7 @@ internal sealed class FrameLoop
     private readonly Stopwatch sincePresent = Stopwatch.StartNew();
     private bool focused;
     private bool presentedOnce;
+    private Scene.Scene? lastPresentedScene;
     private Scene.Scene? lastScene;
 
     public FrameLoop(Runtime runtime, HostOptions options, ScriptedInput? script)
@@ -51,6 +52,7 @@ internal sealed class FrameLoop
         while (!Raylib.WindowShouldClose())
         {
             var delta = pacer.BeginFrame();
+            meter.BeginFrame();
             var (width, height) = (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
             runtime.Screen.Width = width;
             runtime.Screen.Height = height;
@@ -74,8 +76,10 @@ internal sealed class FrameLoop
         meter.Report(view.LastDrawCalls);
     }
 
+    /// <summary>Frees what the loop and the passes hold on the GPU; the window must still be open.</summary>
     public void Unload()
     {
+        foreach (var pass in options.Passes.OfType<IDisposable>()) pass.Dispose();
         view.Unload();
         context.Meshes.ReleaseAll();
         context.Textures.ReleaseAll();
@@ -112,16 +116,21 @@ internal sealed class FrameLoop
         if (shotName != null) Screenshot.Write(options.ShotsDirectory, shotName);
         Raylib.EndDrawing();
         sincePresent.Restart();
-        if (!presentedOnce) LogFirstFrame();
-        presentedOnce = true;
+        LogStartUpMilestones();
     }
 
     private void DrawPass(IRenderPass pass) => Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
 
-    private static void LogFirstFrame()
+    /// <summary>Logs the time since the process started at the first presented frame and at the first frame of each scene.</summary>
+    private void LogStartUpMilestones()
     {
-        var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Info($"First frame drawn after {(long)elapsed.TotalMilliseconds} ms");
+        var scene = runtime.ActiveScene;
+        if (presentedOnce && scene == lastPresentedScene) return;
+        var elapsed = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (!presentedOnce) Log.Info($"First frame drawn after {elapsed} ms");
+        if (scene != null && scene != lastPresentedScene) Log.Info($"Scene \"{scene.Name}\" first drawn after {elapsed} ms");
+        presentedOnce = true;
+        lastPresentedScene = scene;
     }
 
     /// <summary>Frees GPU copies of meshes and textures the program no longer holds.</summary>

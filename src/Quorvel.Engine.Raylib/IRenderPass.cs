@@ -21,6 +21,9 @@ public static class ScreenOrder
 /// A draw pass added to the host. World passes are merged with the scene's meshes by render
 /// queue: a pass of order q is drawn after the meshes whose material queue is at most q.
 /// Screen passes below <see cref="ScreenOrder.Gui"/> are drawn before the GUI pass, the others after.
+/// A frame is presented only when something on screen changed (the runtime's change counter, the
+/// view, the GUI commands, a pass's <see cref="Version"/>). A pass that is also <see cref="IDisposable"/>
+/// is disposed by the host while the window is still open.
 /// </summary>
 public interface IRenderPass
 {
@@ -30,8 +33,8 @@ public interface IRenderPass
     int Order { get; }
 
     /// <summary>
-    /// For world passes: a number that changes whenever what the pass would draw changes without the
-    /// runtime's change counter moving; the view is redrawn when it does.
+    /// A number that changes whenever what the pass would draw changes without the runtime's change
+    /// counter moving: the view is then redrawn (world passes) or the screen presented again (screen passes).
     /// </summary>
     long Version => 0;
 

@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script.scenes;
 using Quorvel.Engine;
+using Quorvel.Engine.Devices;
 using Quorvel.Engine.RaylibBackend;
 using Quorvel.Engine.Resources;
 
@@ -9,7 +10,13 @@ if (!HostOptions.TryParse(args, out var options, out var error))
     return HostOptions.UsageExitCode;
 }
 
-var runtime = new Runtime(ResourceStore.FindDefault());
+var runtime = new Runtime(ResourceStore.FindDefault())
+{
+    DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
+};
+var canvas = new WidgetCanvasPass(runtime.Resources);
+runtime.TextMeasurer = canvas.TextMeasurer;
+options.Passes.Add(canvas);
 SceneCatalog.Register(runtime);
 runtime.Scenes.LoadScene(SceneCatalog.Boot);
 return RaylibHost.Run(runtime, options);

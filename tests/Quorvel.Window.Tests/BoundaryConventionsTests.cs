@@ -5,6 +5,7 @@ using Quorvel.Engine.RaylibBackend;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
+using Raylib = Raylib_cs.Raylib;
 using Camera = Quorvel.Engine.Rendering.Camera;
 using Color = Raylib_cs.Color;
 using Material = Quorvel.Engine.Rendering.Material;
@@ -18,6 +19,7 @@ namespace Quorvel.Window.Tests;
 /// that the backend shows it the right way round: handedness, culling, texture rows, GUI origin.
 /// The camera stands south of the origin, facing north.
 /// </summary>
+[Collection(RaylibWindow.Name)]
 public sealed class BoundaryConventionsTests : IDisposable
 {
     private const string SceneName = "Conventions";
@@ -90,6 +92,8 @@ public sealed class BoundaryConventionsTests : IDisposable
     public void The_scene_is_drawn_the_right_way_round()
     {
         Display.EnsureAvailable();
+        // The host opens its own window; one Raylib window per process.
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         var script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, "wait 3\nshot conventions\nquit\n");
         var runtime = new Runtime(new ResourceStore(folder));
