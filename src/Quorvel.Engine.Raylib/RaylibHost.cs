@@ -12,7 +12,13 @@ public static class RaylibHost
     /// <summary>Frame rate cap, kept by the frame loop itself (idle frames skip Raylib's EndDrawing).</summary>
     public const int TargetFps = 50;
 
-    /// <summary>Returns the process exit code: 0, or <see cref="HostOptions.UsageExitCode"/> for a script that cannot run.</summary>
+    /// <summary>Exit code when no window can be opened (no display).</summary>
+    public const int NoWindowExitCode = 1;
+
+    /// <summary>
+    /// Returns the process exit code: 0, <see cref="HostOptions.UsageExitCode"/> for a script that cannot run,
+    /// or <see cref="NoWindowExitCode"/>.
+    /// </summary>
     public static int Run(Runtime runtime, HostOptions options)
     {
         ScriptedInput? script;
@@ -31,7 +37,11 @@ public static class RaylibHost
             return HostOptions.UsageExitCode;
         }
 
-        OpenWindow(options);
+        if (!OpenWindow(options))
+        {
+            Log.Error("The window could not be opened: is there a display (DISPLAY)?");
+            return NoWindowExitCode;
+        }
         runtime.Screen.Dpi = DensityOfCurrentMonitor(options.Dpi);
         var loop = new FrameLoop(runtime, options, script);
         try
@@ -49,14 +59,22 @@ public static class RaylibHost
     private static ScriptedInput? LoadScript(string? path) =>
         path == null ? null : new ScriptedInput(InputScriptParser.Parse(File.ReadAllText(path)));
 
-    private static void OpenWindow(HostOptions options)
+    private static bool OpenWindow(HostOptions options)
     {
+        // Raylib crashes in InitWindow when the windowing system cannot start, so look first.
+        if (OperatingSystem.IsLinux() && !HasDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady()) return false;
         // Escape is the system's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
     }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static float DensityOfCurrentMonitor(float? overrideDpi)
     {

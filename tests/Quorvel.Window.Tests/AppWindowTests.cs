@@ -59,4 +59,13 @@ public sealed class AppWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--size needs WIDTHxHEIGHT", run.Errors);
     }
+
+    [Fact]
+    public void Without_a_display_the_app_says_so_and_fails()
+    {
+        var run = QuorvelApp.Run(folder, withDisplay: false, "--script", Script("quit\n"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The window could not be opened", run.Errors);
+    }
 }

@@ -33,7 +33,9 @@ public static class QuorvelApp
     }
 
     /// <summary>Runs the app with <paramref name="arguments"/> in <paramref name="workingDirectory"/> and waits for it.</summary>
-    public static AppRun Run(string workingDirectory, params string[] arguments)
+    public static AppRun Run(string workingDirectory, params string[] arguments) => Run(workingDirectory, withDisplay: true, arguments);
+
+    public static AppRun Run(string workingDirectory, bool withDisplay, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -42,6 +44,11 @@ public static class QuorvelApp
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         start.ArgumentList.Add(Locate());
         foreach (var a in arguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");

@@ -20,7 +20,7 @@ public sealed class WidgetCanvasRendererTests
     private const int Height = 200;
     private static readonly EngineTexture Marker = EngineTexture.FromPixels("marker", 1, 1, [0, 0, 0, 255]);
 
-    [Fact]
+    [WindowFact]
     public void Plain_and_textured_images_land_upright_where_their_rectangles_say()
     {
         var pixels = Render(canvas =>
@@ -36,7 +36,7 @@ public sealed class WidgetCanvasRendererTests
         Assert.Equal(new Color(0, 0, 255, 255), pixels.At(220, Height - 110));
     }
 
-    [Fact]
+    [WindowFact]
     public void Accented_capitals_carry_their_accents()
     {
         var plain = TopLitRow(Render(canvas => Label(canvas, "E"), _ => null));
