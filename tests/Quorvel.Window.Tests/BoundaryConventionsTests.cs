@@ -16,7 +16,7 @@ namespace Quorvel.Window.Tests;
 
 /// <summary>
 /// Draws a small asymmetric scene in a real window, in this process, and checks on the screenshot
-/// that the backend shows it the right way round: handedness, culling, texture rows, GUI origin.
+/// that the backend shows it the right way round: handedness, culling, texture rows, transparency, GUI origin.
 /// The camera stands south of the origin, facing north.
 /// </summary>
 [Collection(RaylibWindow.Name)]
@@ -31,6 +31,8 @@ public sealed class BoundaryConventionsTests : IDisposable
     private static readonly Vector3 FrontFacing = new(-3, 0, 0);
     private static readonly Vector3 BackFacing = new(-3, -2.5f, 0);
     private static readonly Vector3 Textured = new(0, -2.5f, 0);
+    private static readonly Vector3 Veiled = new(3, 3, 0);
+    private static readonly Vector3 Veil = Veiled - new Vector3(0, 0, 1);
     private static readonly Rect GuiArea = new(0, 0, 40, 80);
     private static readonly Color Red = new(255, 0, 0, 255);
     private static readonly Color Blue = new(0, 0, 255, 255);
@@ -39,6 +41,7 @@ public sealed class BoundaryConventionsTests : IDisposable
     private static readonly Color Magenta = new(255, 0, 255, 255);
     private static readonly Color Cyan = new(0, 255, 255, 255);
     private static readonly Color Orange = new(255, 128, 0, 255);
+    private static readonly Color HalfWhiteOverRed = new(255, 128, 128, 255);
 
     private readonly string folder = Directory.CreateTempSubdirectory("quorvel-conventions-").FullName;
 
@@ -78,6 +81,10 @@ public sealed class BoundaryConventionsTests : IDisposable
     {
         var camera = scene.CreateObject("camera").AddComponent<Camera>();
         camera.Transform.Position = CameraPosition;
+        // Listed before the opaque quad it veils: drawing order must not follow scene order.
+        var veil = new Material("veil", Shaders.UnlitTransparent) { Color = new ColorF(1, 1, 1, 0.5f), RenderQueue = Material.TransparentQueue };
+        AddQuad(scene, "veil", Veil, veil);
+        AddQuad(scene, "veiled", Veiled, Plain(new Color32(255, 0, 0, 255)));
         AddQuad(scene, "east", East, Plain(new Color32(255, 0, 0, 255)));
         AddQuad(scene, "north", North, Plain(new Color32(0, 0, 255, 255)));
         AddQuad(scene, "up", Up, Plain(new Color32(0, 255, 0, 255)));
@@ -113,6 +120,7 @@ public sealed class BoundaryConventionsTests : IDisposable
         AssertColour(Blue, shot, camera, North);
         AssertColour(Green, shot, camera, Up);
         AssertColour(Yellow, shot, camera, FrontFacing);
+        AssertColour(HalfWhiteOverRed, shot, camera, Veiled);
         Assert.False(Near(Magenta, At(shot, camera, BackFacing)), "a face turned away from the camera is drawn");
         AssertColour(Cyan, shot, camera, Textured + new Vector3(0, 0.25f, 0));
         AssertColour(Orange, shot, camera, Textured - new Vector3(0, 0.25f, 0));
