@@ -1,3 +1,4 @@
+using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
 using Quorvel.Engine;
 using Quorvel.Engine.Devices;
@@ -17,6 +18,9 @@ var runtime = new Runtime(ResourceStore.FindDefault())
 var canvas = new WidgetCanvasPass(runtime.Resources);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);
+// Route lines below the pictograms' queue; leader lines are drawn with the pictograms.
+options.Passes.Add(new LineWorldPass(int.MinValue, JaxoConstants.PICTOS_RENDER_QUEUE - 1));
+options.Passes.Add(new LineWorldPass(JaxoConstants.PICTOS_RENDER_QUEUE, int.MaxValue));
 SceneCatalog.Register(runtime);
 runtime.Scenes.LoadScene(SceneCatalog.Boot);
 return RaylibHost.Run(runtime, options);
