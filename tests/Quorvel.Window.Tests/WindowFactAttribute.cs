@@ -13,6 +13,16 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that needs a display, skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Display.Available && !Display.Required)
+            Skip = "No DISPLAY: run the tests under xvfb-run (see README), or set QUORVEL_REQUIRE_WINDOW=1 to fail instead.";
+    }
+}
+
 public static class Display
 {
     public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -65,6 +65,13 @@ public sealed class Scene
         if (IsLive) WakePending();
     }
 
+    /// <summary>Destroys every object of the scene (it is being replaced).</summary>
+    public void Unload()
+    {
+        foreach (var root in roots.ToArray()) root.Destroy();
+        IsLive = false;
+    }
+
     /// <summary>Wakes every component built so far; call once the scene is fully built.</summary>
     public void Activate()
     {

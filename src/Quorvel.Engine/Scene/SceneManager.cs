@@ -25,6 +25,7 @@ public sealed class SceneManager
     {
         if (!builders.TryGetValue(name, out var build))
             throw new ArgumentException($"Unknown scene \"{name}\".", nameof(name));
+        ActiveScene?.Unload();
         var scene = new Scene(name, runtime);
         build(scene);
         ActiveScene = scene;
