@@ -28,8 +28,8 @@ public class TerrainRaycastBenchmarks
     private Vector2[] pixels = [];
     private int next;
 
-    /// <summary>Terrains to measure on; add the packaged demo terrain here once it can be loaded headless.</summary>
-    public static IEnumerable<ITerrainSource> Terrains => [SyntheticTerrain.DemoSized];
+    /// <summary>Terrains to measure on.</summary>
+    public static IEnumerable<ITerrainSource> Terrains => [new PackagedTerrain(), SyntheticTerrain.DemoSized];
 
     [ParamsSource(nameof(Terrains))]
     public ITerrainSource Terrain { get; set; } = SyntheticTerrain.DemoSized;
