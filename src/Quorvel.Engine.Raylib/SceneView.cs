@@ -141,6 +141,8 @@ internal sealed class SceneView
         {
             while (next < worldPasses.Length && worldPasses[next].Order < item.Material.RenderQueue)
                 DrawPass(worldPasses[next++]);
+            // Sprites are listed for the redraw check only: a SpriteBatchPass draws them.
+            if (SpriteBatch.IsSprite(item.Material)) continue;
             var gpu = context.Meshes.Get(item.Mesh);
             if (gpu != null) context.DrawSubMesh(gpu, item.SubMesh, item.Renderer.Transform.LocalToWorldMatrix, item.Material);
         }

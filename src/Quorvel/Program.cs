@@ -18,9 +18,9 @@ var runtime = new Runtime(ResourceStore.FindDefault())
 var canvas = new WidgetCanvasPass(runtime.Resources);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);
-// Route lines below the pictograms' queue; leader lines are drawn with the pictograms.
+// Route lines below the pictograms' queue; leader lines are sorted and batched with the pictograms.
 options.Passes.Add(new LineWorldPass(int.MinValue, JaxoConstants.PICTOS_RENDER_QUEUE - 1));
-options.Passes.Add(new LineWorldPass(JaxoConstants.PICTOS_RENDER_QUEUE, int.MaxValue));
+options.Passes.Add(new SpriteBatchPass(JaxoConstants.PICTOS_RENDER_QUEUE, int.MaxValue));
 SceneCatalog.Register(runtime);
 runtime.Scenes.LoadScene(SceneCatalog.Boot);
 return RaylibHost.Run(runtime, options);

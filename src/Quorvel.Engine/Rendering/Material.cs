@@ -9,6 +9,8 @@ public static class Shaders
     public const string UnlitTransparent = "Unlit/Transparent";
     public const string Terrain = "Terrain/Lit";
     public const string Sky = "Skybox/Gradient";
+    /// <summary>Unlit, alpha-blended, two-sided, no depth writes; drawn in one sorted batch (<see cref="SpriteBatch"/>).</summary>
+    public const string Sprite = "Sprites/Default";
 }
 
 /// <summary>Colour, texture, main-texture offset, render queue and named float parameters of a surface.</summary>
@@ -63,7 +65,8 @@ public sealed class Material
         Version++;
     }
 
-    public bool IsTransparent => renderQueue >= TransparentQueue || ShaderName == Shaders.UnlitTransparent;
+    public bool IsTransparent =>
+        renderQueue >= TransparentQueue || ShaderName == Shaders.UnlitTransparent || ShaderName == Shaders.Sprite;
 
     /// <summary>A new material with the same values; later changes to either do not reach the other.</summary>
     public Material Copy()

@@ -26,6 +26,11 @@ public sealed class Texture
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
     public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
     public bool Mipmaps { get; set; }
+    /// <summary>
+    /// Texture coordinates of the centre of an opaque white area, when the image has one: untextured
+    /// sprites and lines sample it so that they are drawn in the same batch as the image.
+    /// </summary>
+    public System.Numerics.Vector2? WhiteTexel { get; set; }
     /// <summary>Bumped when the pixels change so the backend re-uploads.</summary>
     public int Version { get; private set; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Xml;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
@@ -15,6 +16,8 @@ public class PictoAtlas
 {
     public const string AtlasResourceName = "atlas";
     private const string PngExtension = ".png";
+    /// <summary>An opaque white square of a page, sampled by the leader lines so they batch with the labels.</summary>
+    public const string WhiteImageName = "white";
 
     public static readonly string el_root = "atlas";
     public static readonly string el_texture = "texture";
@@ -95,7 +98,9 @@ public class PictoAtlas
             foreach (var imageElement in textureElement.ChildNodes.OfType<XmlElement>().Where(e => e.Name == el_image))
             {
                 var image = readImage(imageElement, texture, name);
-                imagesMap[imageElement.GetAttribute(at_name)] = image;
+                var imageName = imageElement.GetAttribute(at_name);
+                imagesMap[imageName] = image;
+                if (imageName == WhiteImageName) texture.WhiteTexel = centreTexel(image);
             }
         }
     }
@@ -107,6 +112,10 @@ public class PictoAtlas
         texture.Filter = TextureFilter.Trilinear;
         texture.Mipmaps = true;
     }
+
+    /// <summary>Texture coordinates (v upward) of the middle of an image.</summary>
+    private static Vector2 centreTexel(PictoAtlasImage image) =>
+        new((image.x + image.width / 2) / image.texture.Width, 1 - (image.y + image.height / 2) / image.texture.Height);
 
     private static PictoAtlasImage readImage(XmlElement element, Texture texture, string textureName)
     {

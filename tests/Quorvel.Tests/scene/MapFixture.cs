@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
@@ -72,6 +73,7 @@ internal sealed class MapFixture
         LocalizationManager.ResetForTests();
         Polyline.ResetForTests();
         GeoRefPolyline.ResetForTests();
+        PictoUtils.ResetForTests();
         SceneContext.Reset();
     }
 }

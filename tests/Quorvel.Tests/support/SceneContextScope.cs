@@ -1,4 +1,5 @@
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Resources;
@@ -8,7 +9,7 @@ namespace Quorvel.Tests.Support;
 
 /// <summary>
 /// A runtime over the packaged assets with one scene set as the system's scene context;
-/// the class-wide line state is cleared on entry and on dispose.
+/// the class-wide line and pictogram state is cleared on entry and on dispose.
 /// </summary>
 public sealed class SceneContextScope : IDisposable
 {
@@ -45,5 +46,6 @@ public sealed class SceneContextScope : IDisposable
         SceneContext.Reset();
         Polyline.ResetForTests();
         GeoRefPolyline.ResetForTests();
+        PictoUtils.ResetForTests();
     }
 }
