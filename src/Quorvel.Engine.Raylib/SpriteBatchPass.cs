@@ -51,8 +51,10 @@ public sealed class SpriteBatchPass(int minQueue, int maxQueue) : IRenderPass
         var positions = batch.Positions;
         var uvs = batch.Uvs;
         var colors = batch.Colors;
-        Rlgl.SetTexture(textureId);
+        // One flush per run; after a flush, rlBegin with a new mode resets the texture, so the texture comes after it.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         for (var v = run.FirstVertex; v < run.FirstVertex + run.VertexCount; v++)
         {
             var c = colors[v];

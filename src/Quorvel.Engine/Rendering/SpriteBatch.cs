@@ -29,6 +29,8 @@ public sealed class SpriteBatch
     private Vector3[] corners = [];
     private int runStart;
     private Texture? runTexture;
+    /// <summary>Index of the next item with a texture, found by the last look ahead.</summary>
+    private int nextTextured;
 
     public int VertexCount { get; private set; }
     public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, VertexCount);
@@ -49,6 +51,7 @@ public sealed class SpriteBatch
         runs.Clear();
         runStart = 0;
         runTexture = null;
+        nextTextured = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -98,11 +101,16 @@ public sealed class SpriteBatch
         return null;
     }
 
-    /// <summary>For an untextured item: the texture drawn just before it, else just after it, when that one has a white texel.</summary>
+    /// <summary>For an untextured item: the texture drawn just before it, else the next one drawn after it, when that one has a white texel.</summary>
     private Texture? TextureWithWhiteTexelAround(int index)
     {
         if (runTexture?.WhiteTexel != null) return runTexture;
-        var next = index + 1 < items.Count ? items[index + 1].Material?.MainTexture : null;
+        if (nextTextured <= index)
+        {
+            nextTextured = index + 1;
+            while (nextTextured < items.Count && items[nextTextured].Material?.MainTexture == null) nextTextured++;
+        }
+        var next = nextTextured < items.Count ? items[nextTextured].Material!.MainTexture : null;
         return next?.WhiteTexel != null ? next : null;
     }
 

@@ -99,9 +99,10 @@ public class SpriteBatchTests
     public void LeaderLinesBorrowTheWhiteTexelOfThePageAndDoNotSplitItsRun()
     {
         var page = Page("page");
+        // In mirrored pairs: the lines of two labels at one distance come before both labels.
         for (var i = 0; i < 100; i++)
         {
-            var label = Sprite(new(i, 1, 10 + i), page);
+            var label = Sprite(new(i % 2 == 0 ? 1 : -1, 1, 10 + i / 2), page);
             LeaderLine(label, label.Transform.Position);
         }
 

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Quorvel.Engine;
+using Quorvel.Engine.Logging;
+using Quorvel.Engine.RaylibBackend;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.Scene;
+using Xunit.Abstractions;
+using Camera = Quorvel.Engine.Rendering.Camera;
+using Color = Raylib_cs.Color;
+using Material = Quorvel.Engine.Rendering.Material;
+using Mesh = Quorvel.Engine.Rendering.Mesh;
+using Raylib = Raylib_cs.Raylib;
+using Texture = Quorvel.Engine.Rendering.Texture;
+
+namespace Quorvel.Window.Tests;
+
+/// <summary>
+/// Pictogram-like sprites with leader lines drawn by the host with the sprite batch pass: the mesh pass
+/// leaves them alone, the batch draws them in one call per run of a page, the right way up, lines included.
+/// </summary>
+[Collection(RaylibWindow.Name)]
+public sealed partial class SpriteBatchPassTests(ITestOutputHelper output) : IDisposable
+{
+    private const string SceneName = "Sprites";
+    private const int PictoQueue = 3005;
+    private const int GridSide = 25;
+    private const int ColourTolerance = 12;
+    private static readonly Vector3 CameraPosition = new(0, 0, -10);
+    private static readonly Vector3 Label = new(0, 1, 0);
+    private static readonly Vector3 OtherLabel = new(-4, -1, 5);
+    private static readonly Color Cyan = new(0, 255, 255, 255);
+    private static readonly Color Orange = new(255, 128, 0, 255);
+    private static readonly Color White = new(255, 255, 255, 255);
+    private static readonly Color Magenta = new(255, 0, 255, 255);
+    private static readonly Color Yellow = new(255, 255, 0, 255);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-sprites-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>A 1x4 page, rows from the top: top colour twice, bottom colour, white (its white texel).</summary>
+    private static Texture Page(Color top, Color bottom)
+    {
+        var page = Texture.FromPixels("page", 1, 4, [top.R, top.G, top.B, 255, top.R, top.G, top.B, 255, bottom.R, bottom.G, bottom.B, 255, 255, 255, 255, 255]);
+        page.Filter = TextureFilter.Point;
+        page.WhiteTexel = new Vector2(0.5f, 0.125f);
+        return page;
+    }
+
+    /// <summary>A quad of the page's two colours (v from 0.25 to 1), facing the camera, with a white leader line below.</summary>
+    private static void AddPicto(Scene scene, Texture page, Vector3 position, float size)
+    {
+        var obj = scene.CreateObject("label");
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = new Vector3(size);
+        obj.AddComponent<MeshFilter>().SharedMesh = new Mesh("label")
+        {
+            Vertices = [new(-1, -0.5f, 0), new(1, -0.5f, 0), new(-1, 0.5f, 0), new(1, 0.5f, 0)],
+            Uv = [new(0, 0.25f), new(1, 0.25f), new(0, 1), new(1, 1)],
+            Triangles = [0, 2, 1, 2, 3, 1],
+        };
+        obj.AddComponent<MeshRenderer>().Material = new Material("label", Shaders.Sprite) { MainTexture = page, RenderQueue = PictoQueue };
+        var line = scene.CreateObject("line", obj.Transform).AddComponent<LineRenderer>();
+        line.SetPositions([position, position - new Vector3(0, 2 * size, 0)]);
+        line.WidthMultiplier = 0.2f * size;
+        line.Material = new Material("line", Shaders.UnlitTransparent) { RenderQueue = PictoQueue };
+    }
+
+    private static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = CameraPosition;
+        var page = Page(Cyan, Orange);
+        // Two big labels in front, one of another page, and 625 small ones in a wall behind them.
+        AddPicto(scene, page, Label, 1);
+        AddPicto(scene, Page(Magenta, Yellow), OtherLabel, 1);
+        for (var i = 0; i < GridSide * GridSide; i++)
+            AddPicto(scene, page, new Vector3(i % GridSide - GridSide / 2, i / GridSide - GridSide / 2, 30) * 2, 0.4f);
+    }
+
+    [WindowFact]
+    public void Labels_and_lines_are_drawn_in_one_call_per_run_of_a_page_the_right_way_up()
+    {
+        Display.EnsureAvailable();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        var script = Path.Combine(folder, "script.txt");
+        File.WriteAllText(script, "wait 3\nshot sprites\nquit\n");
+        var runtime = new Runtime(new ResourceStore(folder));
+        runtime.Scenes.Register(SceneName, Build);
+        var scene = runtime.Scenes.LoadScene(SceneName);
+        var options = HostOptions.Parse(["--script", script, "--shots", folder]);
+        options.Passes.Add(new SpriteBatchPass(PictoQueue, int.MaxValue));
+
+        using var log = Log.Capture();
+        Assert.Equal(0, RaylibHost.Run(runtime, options));
+        var costs = log.Lines.Single(l => l.StartsWith("Frame costs", StringComparison.Ordinal));
+        output.WriteLine(costs);
+
+        // The wall and the front label share a page; the other label comes between them.
+        Assert.Equal(3, int.Parse(DrawCalls().Match(costs).Groups[1].Value, CultureInfo.InvariantCulture));
+        var shot = PngPixels.Load(Path.Combine(folder, "sprites.png"));
+        var camera = scene.MainCamera!;
+        AssertColour(Cyan, shot, camera, Label + new Vector3(0, 0.3f, 0));
+        AssertColour(Orange, shot, camera, Label - new Vector3(0, 0.4f, 0));
+        AssertColour(White, shot, camera, Label - new Vector3(0, 1.5f, 0));
+        AssertColour(Magenta, shot, camera, OtherLabel + new Vector3(0, 0.3f, 0));
+        AssertColour(Yellow, shot, camera, OtherLabel - new Vector3(0, 0.4f, 0));
+    }
+
+    [GeneratedRegex(@"last redraw (\d+) draw calls")]
+    private static partial Regex DrawCalls();
+
+    private static void AssertColour(Color expected, PngPixels shot, Camera camera, Vector3 point)
+    {
+        var p = camera.WorldToScreenPoint(point);
+        var actual = shot.At((int)p.X, shot.Height - 1 - (int)p.Y);
+        Assert.True(Math.Abs(expected.R - actual.R) <= ColourTolerance && Math.Abs(expected.G - actual.G) <= ColourTolerance
+            && Math.Abs(expected.B - actual.B) <= ColourTolerance,
+            $"expected RGB({expected.R}, {expected.G}, {expected.B}) at {point}, found RGB({actual.R}, {actual.G}, {actual.B})");
+    }
+}
