@@ -27,6 +27,7 @@ public sealed class SpriteBatch
     private Vector2[] uvs = new Vector2[InitialVertexCapacity];
     private Color32[] colors = new Color32[InitialVertexCapacity];
     private Vector3[] corners = [];
+    private Color32[] ribbonColors = [];
     private int runStart;
     private Texture? runTexture;
     /// <summary>Index of the next item with a texture, found by the last look ahead.</summary>
@@ -97,7 +98,11 @@ public sealed class SpriteBatch
     private static Transform? SpriteAbove(Transform transform)
     {
         for (var t = transform.Parent; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<MeshRenderer>() is { } r && r.Materials.Any(IsSprite)) return t;
+        {
+            if (t.SceneObject.GetComponent<MeshRenderer>() is not { } renderer) continue;
+            foreach (var material in renderer.Materials)
+                if (IsSprite(material)) return t;
+        }
         return null;
     }
 
@@ -140,13 +145,14 @@ public sealed class SpriteBatch
         var meshUvs = mesh.Uv;
         var meshColors = mesh.Colors;
         var tint = material.Color;
+        var plainTint = tint.ToColor32();
         var (scale, offset) = (material.MainTextureScale, material.MainTextureOffset);
         var triangles = mesh.GetTriangles(subMesh);
         Reserve(triangles.Length);
         foreach (var v in triangles)
         {
             var uv = whiteTexel ?? (v < meshUvs.Length ? meshUvs[v] * scale + offset : Vector2.Zero);
-            var color = v < meshColors.Length ? Tint(meshColors[v], tint) : tint.ToColor32();
+            var color = v < meshColors.Length ? Tint(meshColors[v], tint) : plainTint;
             Append(corners[v], uv, color);
         }
     }
@@ -155,11 +161,13 @@ public sealed class SpriteBatch
     {
         LineRibbonBuilder.Build(line, cameraPosition, ribbon);
         var tint = line.Material?.Color ?? ColorF.White;
+        if (ribbonColors.Length < ribbon.VertexCount) ribbonColors = new Color32[ribbon.VertexCount];
+        for (var v = 0; v < ribbon.VertexCount; v++) ribbonColors[v] = Tint(ribbon.Colors[v], tint);
         Reserve(ribbon.IndexCount);
         for (var i = 0; i < ribbon.IndexCount; i++)
         {
             var v = ribbon.Indices[i];
-            Append(ribbon.Positions[v], whiteTexel ?? ribbon.Uvs[v], Tint(ribbon.Colors[v], tint));
+            Append(ribbon.Positions[v], whiteTexel ?? ribbon.Uvs[v], ribbonColors[v]);
         }
     }
 
