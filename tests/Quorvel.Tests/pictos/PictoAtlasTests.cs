@@ -62,6 +62,16 @@ public class PictoAtlasTests
     }
 
     [Fact]
+    public void The_white_image_of_a_page_gives_the_texel_that_untextured_lines_sample()
+    {
+        var atlas = Load("<image name=\"white\" x=\"8\" y=\"0\" width=\"8\" height=\"8\"/><image name=\"a\" x=\"20\" y=\"0\" width=\"4\" height=\"4\"/>");
+
+        // The middle of the 8 x 8 square, v counted upward.
+        Assert.Equal(new System.Numerics.Vector2(12f / 512, 1 - 4f / 256), atlas.getImage("a")!.texture.WhiteTexel);
+        Assert.Null(Load("<image name=\"a\" x=\"0\" y=\"0\" width=\"4\" height=\"4\"/>").getImage("a")!.texture.WhiteTexel);
+    }
+
+    [Fact]
     public void A_missing_texture_fails_the_atlas_with_its_name()
     {
         var description = "<atlas><texture file=\"page.png\"><image name=\"a\" x=\"0\" y=\"0\" width=\"1\" height=\"1\"/></texture>"
