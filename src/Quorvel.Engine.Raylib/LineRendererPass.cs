@@ -62,8 +62,10 @@ public sealed class LineRendererPass
     private void Emit(ColorF tint, uint textureId)
     {
         PrepareColors(tint);
-        Rlgl.SetTexture(textureId);
+        // After a flush, rlBegin resets the texture: set it after Begin.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         var positions = ribbon.Positions;
         var uvs = ribbon.Uvs;
         var indices = ribbon.Indices;
@@ -73,7 +75,8 @@ public sealed class LineRendererPass
             var c = vertexColors[v];
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Rlgl.TexCoord2f(uvs[v].X, uvs[v].Y);
-            Rlgl.Vertex3f(positions[v].X, positions[v].Y, -positions[v].Z);
+            var p = SpaceConversion.ToRaylib(positions[v]);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
         Rlgl.End();
     }

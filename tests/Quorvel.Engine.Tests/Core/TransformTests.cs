@@ -64,3 +64,19 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
 }
+
+public class TransformRotationTests
+{
+    [Fact]
+    public void WorldRotationAgreesWithTheWorldMatrixUnderARotatedParent()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var child = new SceneObject("c", parent: parent.Transform);
+        child.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var fromMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.Transform.LocalToWorldMatrix));
+        Assert.True(Vector3.Distance(fromMatrix, child.Transform.Forward) < 1e-4f, $"{fromMatrix} vs {child.Transform.Forward}");
+        child.Transform.Rotation = Quaternion.Identity;
+        Assert.True(Vector3.Distance(Vector3.UnitZ, child.Transform.Forward) < 1e-4f);
+    }
+}
