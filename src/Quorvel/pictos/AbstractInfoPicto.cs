@@ -65,11 +65,8 @@ public abstract class AbstractInfoPicto : AbstractPictogram
     protected abstract void scaleElevation(float scale);
 
     /// <summary>The terrain point below a latitude/longitude (degrees), or (0, 0, 0) off the terrain.</summary>
-    protected static Vector3 getGroundPoint(double latitude, double longitude, GeoLocalisation geoLoc, GeometryProjection geoProj)
-    {
-        var (x, z) = geoLoc.geoToModelConversion(latitude, longitude);
-        return geoProj.getGridProjectionOnModel((float)x, (float)z);
-    }
+    protected static Vector3 getGroundPoint(double latitude, double longitude, GeoLocalisation geoLoc, GeometryProjection geoProj) =>
+        PictoPlacement.groundPoint(latitude, longitude, geoLoc, geoProj);
 
     /// <summary>The target point: the ground point raised by <see cref="JaxoConstants.PICTO_TARGET_ELEVATION"/>; the circle centre starts there.</summary>
     protected void setTargetPosition(Vector3 groundPoint)
@@ -101,6 +98,29 @@ public abstract class AbstractInfoPicto : AbstractPictogram
     protected void placeTextPlane()
     {
         if (textPlane != null) textPlane.Transform.Position = textPosition;
+    }
+
+    /// <summary>
+    /// The leader line from <paramref name="lineTop"/> down to the target and the target circle; a pictogram
+    /// left without label plane keeps neither.
+    /// </summary>
+    protected void buildLeader(Vector3 lineTop, int lineColor, SceneObject? circle)
+    {
+        linePoints = [lineTop, targetShiftedPos];
+        createTextLine(lineColor);
+        placeTargetCircle(circle);
+        destroyObjectsWithoutLabel();
+    }
+
+    /// <summary>
+    /// The <see cref="scaleElevation"/> of the kinds whose label stands <paramref name="lift"/> × scale above the
+    /// target, with the line's upper end at the label.
+    /// </summary>
+    protected void liftLabel(float scale, float lift)
+    {
+        textPosition.Y = targetPosition.Y + lift * scale;
+        placeTextPlane();
+        placeCircleAndLine(scale, textPosition.Y);
     }
 
     /// <summary>
