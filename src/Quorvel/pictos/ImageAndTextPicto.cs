@@ -10,7 +10,9 @@ public class ImageAndTextPicto : AbstractInfoPicto
     /// <summary>Height of the label above the target point per unit of scale: a quarter lift less a sixteenth.</summary>
     public const float LabelLift = 0.25f;
     public const float LabelDrop = -0.0625f;
-    private const int DefaultTextSize = 20;
+    /// <summary>Font size and slant of the text beside the icon.</summary>
+    public const int DefaultTextSize = 20;
+    public const bool DefaultItalic = false;
     private const string TextSeparator = " - ";
     /// <summary>Height of the label above the ground before the first scaling.</summary>
     private const float InitialLift = 1f;
@@ -24,7 +26,7 @@ public class ImageAndTextPicto : AbstractInfoPicto
     public int shadowColor;
     public bool alignLeft;
     public PictoUtils.Positions imagePosition;
-    public bool italic = false;
+    public bool italic = DefaultItalic;
     public int textSize = DefaultTextSize;
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Resources;
 using Quorvel.Tests.Support;
 using static Quorvel.Tests.Pictos.PictoKindFixture;
 
@@ -59,6 +60,39 @@ public sealed class PictoFactoryTests : IDisposable
         // Between M and 1.5 M the law holds the scale at M.
         picto.scaleFromCameraPosition(CameraForBase(picto, 1.25f * maxScale), 1, false);
         Assert.Equal(maxScale, plane.Transform.LocalScale.X, 4);
+    }
+
+    // Entries of the test topo data file, whose labels the committed atlas holds.
+    private static readonly Dictionary<string, Func<PictoFactory, AbstractPictogram?>> TestTopoEntries = new()
+    {
+        ["lake"] = f => f.createLacPicto("Lakes of the Clouds", Lat, Lon, false),
+        ["summit"] = f => f.createSommetPicto("Mount Washington", "1917", Lat, Lon),
+        ["pass"] = f => f.createColPicto("Edmands Col", "1505", Lat, Lon),
+        ["hut"] = f => f.createRefugePicto("Lakes of the Clouds/Hut", -12600708, true, Lat, Lon),
+        ["free text"] = f => f.createTextPicto("Great Gulf", Lat, Lon, -10864102, -1, false, 4),
+        ["detail"] = f => f.createDetailPicto("Observatory: summit", Lat, Lon),
+        ["route number"] = f => f.createRandoNumPicto(-12600708, "1", Lat, Lon),
+        ["ski station"] = f => f.createStationSkiPicto("Wildcat", Lat, Lon, false),
+        ["parking with text"] = f => f.createImageAndTextPicto("Pinkham Notch", Lat, Lon, "Parking", -16777216, -1, true, 2.5f,
+            PictoUtils.Positions.EAST),
+    };
+
+    public static TheoryData<string> TestTopoEntryNames => new(TestTopoEntries.Keys);
+
+    [Theory]
+    [MemberData(nameof(TestTopoEntryNames))]
+    public void Every_kind_finds_its_label_and_circle_in_the_committed_atlas(string entry)
+    {
+        var atlas = new PictoAtlas(null, new StoreAtlasResources(ResourceStore.FindDefault()));
+        var parking = new ImagePictoProperties(PictoFactory.parkingSize, PictoFactory.defaultImageMaxScale, "parking.png", null, "Parking");
+        var factory = fixture.Factory(atlas, new() { ["Parking"] = parking });
+        using var log = Log.Capture();
+
+        var picto = TestTopoEntries[entry](factory)!;
+
+        Assert.NotNull(picto.getTextPlane());
+        if (picto is AbstractInfoPicto info) Assert.NotNull(info.getCircle());
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
