@@ -1,6 +1,7 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Tests.Support;
 using static Quorvel.Tests.Pictos.PictoKindFixture;
@@ -26,6 +27,8 @@ public sealed class PictoFactoryTests : IDisposable
         ["route number"] = (f => f.createRandoNumPicto(-12600708, "1", Lat, Lon), "randoNum_1_-12600708"),
         ["ski station"] = (f => f.createStationSkiPicto("Wildcat", Lat, Lon, false), "textPlane_Wildcat_-13395457_-1_false_4.0"),
         ["image kind"] = (f => f.createImagePicto(Lat, Lon, ShelterKind), ""),
+        ["image kind with text"] = (f => f.createImageAndTextPicto("Cabane", Lat, Lon, ShelterKind, -1, -1, true, 2,
+            PictoUtils.Positions.WEST), "textPlane_Cabane_-1_-1_true_2.0"),
     };
 
     private readonly PictoKindFixture fixture = new();
@@ -50,6 +53,7 @@ public sealed class PictoFactoryTests : IDisposable
     [InlineData("route number", typeof(RandoNumPicto), 20)]
     [InlineData("ski station", typeof(StationSkiPicto), 6)]
     [InlineData("image kind", typeof(ImageAndTextPicto), ShelterMaxScale)]
+    [InlineData("image kind with text", typeof(ImageAndTextPicto), ShelterMaxScale)]
     public void Each_entry_becomes_its_kind_with_its_label_and_maximum_scale(string entry, Type kind, float maxScale)
     {
         var picto = Entries[entry].Create(Factory());
@@ -95,20 +99,27 @@ public sealed class PictoFactoryTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
-    [Fact]
-    public void The_class_wide_sizes_and_maximum_scales_have_their_values()
+    // Widths of the quads of each entry's label plane: the text image (an 8-pixel atlas image spans 7/64 unit per unit
+    // of size factor, from its first to its last pixel), then the icon beside it.
+    private const float TextWidthPerSize = 7f / 64;
+
+    [Theory]
+    [InlineData("lake", new[] { 0.35f * TextWidthPerSize })]
+    [InlineData("summit", new[] { 0.25f * TextWidthPerSize })]
+    [InlineData("pass", new[] { 0.25f * TextWidthPerSize })]
+    [InlineData("hut", new[] { 0.25f * TextWidthPerSize })]
+    [InlineData("free text", new[] { 0.35f * TextWidthPerSize })]
+    [InlineData("detail", new[] { 0.25f * TextWidthPerSize })]
+    [InlineData("route number", new[] { 0.22f * TextWidthPerSize })]
+    [InlineData("ski station", new[] { 0.35f * TextWidthPerSize, 0.18f })]
+    [InlineData("image kind", new[] { ShelterSize })]
+    [InlineData("image kind with text", new[] { 0.35f * TextWidthPerSize, ShelterSize })]
+    public void Each_entry_gets_its_size_factor(string entry, float[] quadWidths)
     {
-        Assert.Equal(
-            [0.25f, 7.5f, 0.35f, 0.35f, 6, 6, 0.25f, 7.5f, 0.25f, 7.5f, 0.125f, 0.166f, 0.166f, 0.25f, 7.5f, 0.22f, 20, 0.16f, 7.5f],
-            new[]
-            {
-                PictoFactory.refugeSize, PictoFactory.refugeMaxScale, PictoFactory.lacSize, PictoFactory.textSize,
-                PictoFactory.lacMaxScale, PictoFactory.textMaxScale, PictoFactory.sommetsSize, PictoFactory.sommetMaxScale,
-                PictoFactory.colsSize, PictoFactory.colMaxScale, PictoFactory.parkingSize, PictoFactory.pointVueSize,
-                PictoFactory.embranchementSize, PictoFactory.detailSize, PictoFactory.detailMaxScale,
-                PictoFactory.randoNumSize, PictoFactory.randoNumMaxScale, PictoFactory.defaultImageSize,
-                PictoFactory.defaultImageMaxScale,
-            });
+        var mesh = Entries[entry].Create(Factory())!.getTextPlane()!.GetComponent<MeshFilter>()!.SharedMesh!;
+
+        var widths = mesh.Vertices.Chunk(4).Select(quad => quad.Max(v => v.X) - quad.Min(v => v.X));
+        Assert.Equal(quadWidths, widths, (a, b) => MathF.Abs(a - b) < 1e-6f);
     }
 
     public static TheoryData<int, int> BoxAndTextColors => new()
