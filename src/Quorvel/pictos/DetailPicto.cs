@@ -8,6 +8,7 @@ public class DetailPicto : AbstractInfoPicto
     /// <summary>Height of the label above the target point, per unit of scale.</summary>
     public const float LabelLift = 0.3f;
     private const int LineColor = COLOR_WHITE_INT;
+    private const float NoRightShift = 0;
 
     protected readonly string label;
 
@@ -20,7 +21,8 @@ public class DetailPicto : AbstractInfoPicto
         if (PictoPlacement.isOutside(ground)) return;
         textPosition = ground;
         setTargetPosition(ground);
-        textPlane = PictoUtils.createRoundRectTextPlane(text, COLOR_BLACK_INT, LineColor, planeWidth, textSize, 0, pictoAtlas);
+        textPlane = PictoUtils.createRoundRectTextPlane(text, COLOR_BLACK_INT, COLOR_WHITE_INT, planeWidth, textSize,
+            NoRightShift, pictoAtlas);
         placeTextPlane();
         buildLeader(textPosition, LineColor, new ParticleCircle(LineColor, DEFAULT_CIRCLE_WIDTH, pictoAtlas).getPlane());
     }

@@ -23,7 +23,7 @@ public class RefugePicto : AbstractInfoPicto
         if (PictoPlacement.isOutside(target) || PictoPlacement.isOutside(textPoint)) return;
         textPosition = textPoint;
         setTargetPosition(target);
-        textPlane = PictoUtils.createRefugePlane(text, LineColor, Color32.White, refugeColor, planeWidth, textSize,
+        textPlane = PictoUtils.createRefugePlane(text, COLOR_BLACK_INT, Color32.White, refugeColor, planeWidth, textSize,
             rightCircle, pictoAtlas);
         placeTextPlane();
         buildLeader(textPosition, LineColor, new ParticleCircle(LineColor, DEFAULT_CIRCLE_WIDTH, pictoAtlas).getPlane());
