@@ -134,6 +134,16 @@ public sealed class PictoFactoryTests : IDisposable
     [MemberData(nameof(BoxAndTextColors))]
     public void Style_colours_are_opaque_ARGB_ints(int color, int expected) => Assert.Equal(expected, color);
 
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fa-IR")]
+    public void The_device_culture_does_not_change_the_label_image_asked_for(string culture)
+    {
+        using var scope = new CurrentCultureScope(culture);
+
+        Assert.NotNull(Entries["free text"].Create(Factory())!.getTextPlane());
+    }
+
     [Fact]
     public void A_kind_of_the_topo_data_file_hides_the_built_in_kind_of_that_name()
     {
