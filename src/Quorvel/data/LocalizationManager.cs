@@ -36,10 +36,15 @@ public sealed class LocalizationManager : Component
 
     private Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
     private bool isReady;
-    private readonly string missingTextString = "???";
+    /// <summary>The answer for a key that the table lacks.</summary>
+    public const string MissingText = "???";
+    private readonly string missingTextString = MissingText;
     private static string? SYSTEM_LANGUAGE;
     // The packaged resources of the last woken manager's runtime, for the class-wide lookups.
     private static ResourceStore? resourceStore;
+
+    /// <summary>The packaged resources the class-wide lookups read (none before a manager woke).</summary>
+    public static ResourceStore? Resources => resourceStore;
 
     public override void Awake()
     {

@@ -65,6 +65,7 @@ public sealed partial class QuorvelMain : Component
     internal float walkCamDist = 5;
     internal CameraSettings? savedCamSettings;
     internal bool zenithalMode;
+    internal GPSPicto? gpsPicto;
     internal bool gpsModeEnabled;
     internal List<Vector3>? gpsPoints;
     internal float xStartPos;

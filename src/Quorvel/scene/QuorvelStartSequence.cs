@@ -11,6 +11,7 @@ internal sealed class QuorvelStartSequence(QuorvelMain main)
     internal const string GeolocPointsNotFound = "Geoloc points not found !";
     internal const string CameraNotFound = "Camera not found !";
     private const float RotationHalfTurn = 180f;
+    private const float GpsMarkerSize = 0.48f;
 
     public string? Run()
     {
@@ -38,7 +39,10 @@ internal sealed class QuorvelStartSequence(QuorvelMain main)
             return e.Message;
         }
         main.loadDescriptionImages();
-        LoadTopoFile();
+        ImagePictoMapCreator.createImagePictoMap(main);
+        var factory = new PictoFactory(main.geoLoc, main.geoProjection, main.pictoAtlas, main.imagePictoMap, main.userImagePictoMap);
+        LoadTopoFile(factory);
+        AddGpsMarker();
         PlaceFirstCamera();
         main.startFirstView();
         main.renderWidth = main.Runtime.Screen.Width;
@@ -64,10 +68,23 @@ internal sealed class QuorvelStartSequence(QuorvelMain main)
         Log.Info("Points du fichier .topo shiftés de : " + shift);
     }
 
-    private void LoadTopoFile()
+    private void LoadTopoFile(PictoFactory factory)
     {
         var topo = LocalizationManager.getLocalizedTextResource(main.topoXmlName);
-        if (topo == null) Log.Warning("XML not found !");
+        if (topo == null)
+        {
+            Log.Warning("XML not found !");
+            return;
+        }
+        new TopoXMLParser(topo, main).loadXML(factory, true);
+    }
+
+    /// <summary>The GPS position marker: scaled with the others, placed at the first fix.</summary>
+    private void AddGpsMarker()
+    {
+        main.gpsPicto = new GPSPicto(GpsMarkerSize, JaxoConstants.COLOR_BLACK_INT, main.geoLoc!, main.geoProjection!, main.pictoAtlas!);
+        main.allPictosList.Add(main.gpsPicto);
+        main.gpsPoints = new List<Vector3>();
     }
 
     private void PlaceFirstCamera()
