@@ -9,7 +9,8 @@ public sealed record SnappedPlace(Place Place, GeoPoint At, double TerrainElevat
 
 /// <summary>
 /// Moves summits onto the highest terrain sample near them and lakes onto the lowest, so that labels
-/// stand on the terrain's own tops and hollows; other places stay where the list puts them.
+/// stand on the terrain's own tops and hollows; other places stay where the list puts them. A summit
+/// with no top of the terrain within reach has wrong coordinates and is refused.
 /// </summary>
 public sealed class PlaceSnapper(TopoTerrain terrain)
 {
@@ -21,10 +22,18 @@ public sealed class PlaceSnapper(TopoTerrain terrain)
         if (!terrain.Contains(place.At)) throw new InvalidDataException($"{place.Key}: {place.At} is outside the terrain.");
         return place.Kind switch
         {
-            PlaceKind.Summit => ToSample(place, SummitRadiusMetres, higher: true),
+            PlaceKind.Summit => OnTop(ToSample(place, SummitRadiusMetres, higher: true)),
             PlaceKind.Lake => ToSample(place, LakeRadiusMetres, higher: false),
             _ => new SnappedPlace(place, place.At, terrain.ElevationAt(place.At), 0),
         };
+    }
+
+    private SnappedPlace OnTop(SnappedPlace summit)
+    {
+        var (column, row) = NearestSample(summit.At);
+        return IsLocalMaximum(column, row)
+            ? summit
+            : throw new InvalidDataException($"{summit.Place.Key}: no top of the terrain within {SummitRadiusMetres} m of {summit.Place.At}; check its coordinates.");
     }
 
     /// <summary>Whether the sample at (column, row) is at least as high as its eight neighbours.</summary>

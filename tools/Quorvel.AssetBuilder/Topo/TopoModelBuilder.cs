@@ -33,17 +33,7 @@ public sealed class TopoModelBuilder
     private TopoModel Build()
     {
         var snapper = new PlaceSnapper(terrain);
-        foreach (var place in sources.Places.Places)
-        {
-            var snapped = snapper.Snap(place);
-            if (place.Kind == PlaceKind.Summit)
-            {
-                var (column, row) = snapper.NearestSample(snapped.At);
-                if (!snapper.IsLocalMaximum(column, row))
-                    throw new InvalidDataException($"{place.Key}: no terrain top within {PlaceSnapper.SummitRadiusMetres} m of {place.At}; check its coordinates.");
-            }
-            places.Add(place.Key, snapped);
-        }
+        foreach (var place in sources.Places.Places) places.Add(place.Key, snapper.Snap(place));
         var routes = new List<BuiltRoute>();
         foreach (var route in sources.Routes) routes.Add(BuildRoute(route, routes));
         return new TopoModel(sources.Places.Places.Select(p => places[p.Key]).ToList(), sources.Places.ImageKinds, routes,

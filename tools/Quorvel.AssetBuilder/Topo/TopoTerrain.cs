@@ -10,7 +10,7 @@ namespace Quorvel.AssetBuilder.Topo;
 /// </summary>
 public sealed class TopoTerrain
 {
-    private TopoTerrain(HeightGrid grid, LocalProjection projection, double verticalFactor)
+    public TopoTerrain(HeightGrid grid, LocalProjection projection, double verticalFactor)
     {
         Grid = grid;
         Projection = projection;
