@@ -12,6 +12,9 @@ public sealed class PlaceCatalog
     private const double DefaultTextStroke = 2;
     private const double DefaultIconTextStroke = 2.5;
     private static readonly string[] IconSides = ["EAST", "WEST", "NORTH", "SOUTH"];
+    private const string DefaultIconSide = "WEST";
+    private static readonly Dictionary<string, PlaceKind> Kinds =
+        Enum.GetValues<PlaceKind>().ToDictionary(kind => kind.ToString().ToLowerInvariant(), StringComparer.Ordinal);
     private const string Left = "left", Right = "right";
 
     private readonly Dictionary<string, Place> byKey;
@@ -49,8 +52,7 @@ public sealed class PlaceCatalog
 
     private static Place ReadPlace(SourceBlock block)
     {
-        if (!Enum.TryParse<PlaceKind>(block.Kind, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || block.Kind != block.Kind.ToLowerInvariant())
-            throw block.Error($"unknown kind \"{block.Kind}\"");
+        if (!Kinds.TryGetValue(block.Kind, out var kind)) throw block.Error($"unknown kind \"{block.Kind}\"");
         var name = kind is PlaceKind.Parking or PlaceKind.Image ? LocalizedText.ReadOptional(block, "name") : LocalizedText.Read(block, "name");
         return new Place(
             block.Key,
@@ -77,10 +79,10 @@ public sealed class PlaceCatalog
         _ => null,
     };
 
-    private static string? IconSide(SourceBlock block)
+    private static string IconSide(SourceBlock block)
     {
-        var side = block.Optional("icon");
-        if (side != null && !IconSides.Contains(side)) throw block.Error($"\"icon\" must be one of {string.Join(", ", IconSides)}");
+        var side = block.Optional("icon") ?? DefaultIconSide;
+        if (!IconSides.Contains(side)) throw block.Error($"\"icon\" must be one of {string.Join(", ", IconSides)}");
         return side;
     }
 

@@ -6,9 +6,8 @@ namespace Quorvel.AssetBuilder.Topo;
 /// A traced line of one stage, in scene coordinates and in degrees; <see cref="Index"/> is set when a
 /// later stage reuses it.
 /// </summary>
-public sealed class TracedLine(string owner, IReadOnlyList<TrackPoint> points, IReadOnlyList<GeoPoint> coordinates, TrackProfile profile)
+public sealed class TracedLine(IReadOnlyList<TrackPoint> points, IReadOnlyList<GeoPoint> coordinates, TrackProfile profile)
 {
-    public string Owner { get; } = owner;
     public IReadOnlyList<TrackPoint> Points { get; } = points;
     public IReadOnlyList<GeoPoint> Coordinates { get; } = coordinates;
     public TrackProfile Profile { get; } = profile;

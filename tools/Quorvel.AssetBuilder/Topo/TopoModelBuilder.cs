@@ -68,7 +68,7 @@ public sealed class TopoModelBuilder
         {
             var (traced, waypoints) = Trace(WaypointPositions(stage, from, to, where));
             var points = LineSimplifier.Simplify(LineSmoother.Smooth(traced, waypoints, terrain), terrain.MetresPerUnit);
-            line = new TracedLine(where, points, points.Select(p => terrain.ToGeo(p.X, p.Z)).ToList(), TrackProfile.Measure(points, terrain));
+            line = new TracedLine(points, points.Select(p => terrain.ToGeo(p.X, p.Z)).ToList(), TrackProfile.Measure(points, terrain));
         }
         lines[where] = line;
         var level = DifficultyRating.Rate(line.Profile, stage.Level);

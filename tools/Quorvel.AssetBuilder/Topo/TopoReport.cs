@@ -22,7 +22,7 @@ public static class TopoReport
                 $"    {route.Source.Number,2} {route.Source.Key,-22} {route.Stages.Count} {route.Profile.LengthMetres / 1000,5:0.0} {route.Profile.GainMetres,5:0} {route.Minutes / 60}:{route.Minutes % 60:00} {JaxoConstants.getLevelName(route.Level)}"));
             foreach (var stage in route.Stages)
                 output.WriteLine(string.Create(invariant,
-                    $"         {stage.Source.Number}. {stage.From.Place.Key} -> {stage.To.Place.Key}: {stage.Line.Profile.LengthMetres / 1000:0.0} km, +{stage.Line.Profile.GainMetres:0} m, {stage.Minutes / 60}:{stage.Minutes % 60:00}, grade {stage.Line.Profile.MaxGrade:0.00}, {JaxoConstants.getLevelName(stage.Level)}, {stage.Line.Points.Count} points"));
+                    $"         {stage.Source.Number}. {stage.From.Place.Key} -> {stage.To.Place.Key}: {stage.Line.Profile.LengthMetres / 1000:0.0} km, +{stage.Line.Profile.GainMetres:0} m -{stage.Line.Profile.LossMetres:0} m, {stage.Minutes / 60}:{stage.Minutes % 60:00}, grade {stage.Line.Profile.MaxGrade:0.00}, {JaxoConstants.getLevelName(stage.Level)}, {stage.Line.Points.Count} points"));
         }
     }
 }

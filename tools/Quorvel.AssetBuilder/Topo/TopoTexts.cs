@@ -15,8 +15,6 @@ public sealed class TopoTexts
 
     private readonly SortedDictionary<string, LocalizedText> entries = new(StringComparer.Ordinal);
 
-    public IEnumerable<string> Keys => entries.Keys;
-
     /// <summary>Stores the text under the key and answers the key; a key cannot hold two different texts.</summary>
     public string Add(string key, LocalizedText text)
     {
