@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var commands = new CommandSet([new TerrainCommand(), new LinesCommand(), new AtlasCommand(), new IconsCommand()]);
+        var commands = new CommandSet([new TerrainCommand(), new LinesCommand(), new AtlasCommand(), new IconsCommand(), new TopoCommand()]);
         return commands.Run(args, BuildPaths.FromSourceTree(), Console.Out, Console.Error);
     }
 }

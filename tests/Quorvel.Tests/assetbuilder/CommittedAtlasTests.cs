@@ -65,17 +65,26 @@ public class CommittedAtlasTests
         return rgba.Bytes;
     }
 
+    private static readonly int Lake = JaxoUtils.rgbToInt(JaxoConstants.COLOR_TEXT_LAC);
+    private static readonly int SummitBox = JaxoUtils.rgbToInt(JaxoConstants.COLOR_RECT_PIC);
+    private static readonly int PassBox = JaxoUtils.rgbToInt(JaxoConstants.COLOR_RECT_COL);
+    private static readonly int ConfirmedBadge = JaxoUtils.rgbToInt(JaxoConstants.COLOR_RANDO_CONF);
+    private const int HutGreen = unchecked((int)0xFF2E7D32), WildernessGreen = unchecked((int)0xFF2E5E2E), GulfBrown = unchecked((int)0xFF5D4037);
+
+    // Labels of the demo topo data file as the app's kinds name them, in several languages.
     public static TheoryData<string> AppNames => new()
     {
-        new TextPictoTextureCreator("Lakes of the Clouds", JaxoUtils.rgbToInt(JaxoConstants.COLOR_TEXT_LAC), White, 0.35f, 20, false, true, 4).getTextureName(),
-        new TextPictoTextureCreator("Lac \u00C9toile", JaxoUtils.rgbToInt(JaxoConstants.COLOR_TEXT_LAC), White, 0.35f, 20, true, true, 4).getTextureName(),
-        new TextPictoTextureCreator("Great Gulf", -10864102, White, 0.35f, 20, false, true, 4).getTextureName(),
-        new TextPictoTextureCreator("Tuckerman/Ravine", -14730656, White, 0.35f, 20, true, true, 2).getTextureName(),
-        PictoUtils.getRoundRectDoublePictoName("Mount Washington", "1917", JaxoUtils.rgbToInt(JaxoConstants.COLOR_RECT_PIC), true),
-        PictoUtils.getRoundRectDoublePictoName("Edmands Col", "1505", JaxoUtils.rgbToInt(JaxoConstants.COLOR_RECT_COL), false),
-        PictoUtils.getRoundRectPictoName("Observatory: summit"),
-        PictoUtils.getRefugePictoName("Wolkenseen-H\u00FCtte", -12600708, true),
-        PictoUtils.getRandoNumPictoName("1", -12600708),
+        new TextPictoTextureCreator("Lakes of/the Clouds", Lake, White, 0.35f, 20, true, true, 4).getTextureName(),
+        new TextPictoTextureCreator("Great Gulf/Wilderness", WildernessGreen, White, 0.35f, 20, false, true, 3).getTextureName(),
+        new TextPictoTextureCreator("Gulf of Slides", GulfBrown, White, 0.35f, 20, true, true, 2).getTextureName(),
+        new TextPictoTextureCreator("Crystal Cascade", Black, White, 0.16f, 20, true, false, 2.5f).getTextureName(),
+        PictoUtils.getRoundRectDoublePictoName("Mont Washington", "1 917 m", SummitBox, true),
+        PictoUtils.getRoundRectDoublePictoName("Mount Washington", "1,917 m", SummitBox, true),
+        PictoUtils.getRoundRectDoublePictoName("Monte Washington", "1917 m", SummitBox, true),
+        PictoUtils.getRoundRectDoublePictoName("Edmands Col", "1 505 m", PassBox, false),
+        PictoUtils.getRoundRectPictoName("Observatorio/del monte Washington"),
+        PictoUtils.getRefugePictoName("Lakes-of-the-/Clouds-H\u00FCtte", HutGreen, true),
+        PictoUtils.getRandoNumPictoName("1", ConfirmedBadge),
         PictoUtils.getParticleName(White),
         PictoUtils.getParticleName(Black),
         PictoUtils.getBorderCircleName(White, Black),
@@ -83,25 +92,30 @@ public class CommittedAtlasTests
 
     [Theory]
     [MemberData(nameof(AppNames))]
-    public void The_app_finds_the_labels_of_the_test_topo(string name)
+    public void The_app_finds_the_labels_of_the_demo_topo(string name)
     {
         Assert.NotNull(PictoUtils.getAtlasImage(Atlas, name));
+    }
+
+    public static TheoryData<string> OneUnitImages => new()
+    {
+        PictoUtils.getParticleName(White),
+        PictoUtils.getBorderCircleName(White, Black),
+        PictoUtils.getRandoNumPictoName("1", ConfirmedBadge),
+    };
+
+    [Theory]
+    [MemberData(nameof(OneUnitImages))]
+    public void Circles_and_short_badges_are_one_scene_unit_at_size_factor_one(string name)
+    {
+        var image = Atlas.getImage(name)!;
+        Assert.Equal((1f, 1f), (image.planeScaleX, image.planeScaleY));
     }
 
     [Fact]
     public void Every_built_label_is_in_the_atlas()
     {
         Assert.All(AtlasBuilder.CollectLabels(Sources), label => Assert.NotNull(Atlas.getImage(label.Name)));
-    }
-
-    [Theory]
-    [InlineData("particleCircle_-1")]
-    [InlineData("borderCircle_-1_-16777216")]
-    [InlineData("randoNum_1_-12600708")]
-    public void Circles_and_short_badges_are_one_scene_unit_at_size_factor_one(string name)
-    {
-        var image = Atlas.getImage(name)!;
-        Assert.Equal((1f, 1f), (image.planeScaleX, image.planeScaleY));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Quorvel.AssetBuilder.Commands;
 /// </summary>
 public sealed class AtlasCommand : IBuildCommand
 {
-    public const string TopoFile = "test-topo.xml";
+    public const string TopoFile = "raw/topo.xml";
     public const string FontsFolder = "fonts";
 
     public string Name => "atlas";
@@ -24,7 +24,7 @@ public sealed class AtlasCommand : IBuildCommand
     }
 
     public static AtlasSources Sources(BuildPaths paths) =>
-        new(paths.Assets, Path.Combine(paths.SourceData, TopoFile), Path.Combine(paths.SourceData, FontsFolder));
+        new(paths.Assets, Path.Combine(paths.Assets, TopoFile), Path.Combine(paths.SourceData, FontsFolder));
 
     private static void RemoveStalePages(string assets, IReadOnlyList<OutputFile> files)
     {
