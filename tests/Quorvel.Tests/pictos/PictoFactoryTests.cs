@@ -69,15 +69,15 @@ public sealed class PictoFactoryTests : IDisposable
     // Entries of the test topo data file, whose labels the committed atlas holds.
     private static readonly Dictionary<string, Func<PictoFactory, AbstractPictogram?>> TestTopoEntries = new()
     {
-        ["lake"] = f => f.createLacPicto("Lakes of the Clouds", Lat, Lon, false),
-        ["summit"] = f => f.createSommetPicto("Mount Washington", "1917", Lat, Lon),
-        ["pass"] = f => f.createColPicto("Edmands Col", "1505", Lat, Lon),
-        ["hut"] = f => f.createRefugePicto("Lakes of the Clouds/Hut", -12600708, true, Lat, Lon),
-        ["free text"] = f => f.createTextPicto("Great Gulf", Lat, Lon, -10864102, -1, false, 4),
-        ["detail"] = f => f.createDetailPicto("Observatory: summit", Lat, Lon),
-        ["route number"] = f => f.createRandoNumPicto(-12600708, "1", Lat, Lon),
+        ["lake"] = f => f.createLacPicto("Lakes of/the Clouds", Lat, Lon, true),
+        ["summit"] = f => f.createSommetPicto("Mount Washington", "1917 m", Lat, Lon),
+        ["pass"] = f => f.createColPicto("Edmands Col", "1505 m", Lat, Lon),
+        ["hut"] = f => f.createRefugePicto("Madison Spring/Hut", -13730510, false, Lat, Lon),
+        ["free text"] = f => f.createTextPicto("Great Gulf/Wilderness", Lat, Lon, -13738450, -1, false, 3),
+        ["detail"] = f => f.createDetailPicto("Tuckerman Ravine", Lat, Lon),
+        ["route number"] = f => f.createRandoNumPicto(-1927100, "1", Lat, Lon),
         ["ski station"] = f => f.createStationSkiPicto("Wildcat", Lat, Lon, false),
-        ["parking with text"] = f => f.createImageAndTextPicto("Pinkham Notch", Lat, Lon, "Parking", -16777216, -1, true, 2.5f,
+        ["parking with text"] = f => f.createImageAndTextPicto("Pinkham Notch/Visitor Center", Lat, Lon, "Parking", -16777216, -1, true, 2.5f,
             PictoUtils.Positions.EAST),
     };
 
