@@ -9,11 +9,11 @@ namespace Quorvel.Tests.AssetBuilder.Topo;
 /// <summary>The demo topo data built once from data/topo/ and the packaged terrain, and the committed files.</summary>
 internal static class DemoTopo
 {
+    public static BuildPaths Paths { get; } = BuildPaths.FromSourceTree();
     private static readonly Lazy<(TopoModel Model, IReadOnlyList<OutputFile> Files)> Built = new(() => TopoCommand.Build(Paths));
     private static readonly Lazy<XElement> CommittedRoot = new(() => XDocument.Load(Path.Combine(Paths.Assets, TopoBuild.FilePath)).Root!);
     private static readonly Lazy<TopoTerrain> LazyTerrain = new(() => TopoTerrain.Load(Paths.Assets));
 
-    public static BuildPaths Paths { get; } = BuildPaths.FromSourceTree();
     public static TopoModel Model => Built.Value.Model;
     public static IReadOnlyList<OutputFile> Files => Built.Value.Files;
     public static TopoTerrain Terrain => LazyTerrain.Value;

@@ -106,7 +106,7 @@ public class DemoTopoFileTests
         foreach (var code in TopoLanguages.All)
         {
             var table = DemoTopo.Table(code);
-            Assert.Empty(keys.Where(k => !table.ContainsKey(k)));
+            Assert.DoesNotContain(keys, k => !table.ContainsKey(k));
             Assert.Equal(keys.Order(StringComparer.Ordinal), table.Keys.Order(StringComparer.Ordinal));
             Assert.DoesNotContain(table.Values, text => text.Length == 0 || text.Contains("???", StringComparison.Ordinal));
         }
