@@ -233,6 +233,7 @@ public sealed partial class QuorvelMain : Component
             renderHeight = screen.Height;
             resolutionChanged();
         }
+        listenKeyboard();
         listenTouch();
         paintFrame();
     }

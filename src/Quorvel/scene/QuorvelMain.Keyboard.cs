@@ -1,0 +1,31 @@
+using Quorvel.Engine.Input;
+
+namespace Assets.QuorvelEngine.script;
+
+/// <summary>Keys: pictogram size, stage steps of the selected route, the back key, the import shortcut.</summary>
+public sealed partial class QuorvelMain
+{
+    internal void listenKeyboard()
+    {
+        var input = Runtime.Input;
+        if (input.GetKeyDown(KeyCode.KeypadPlus)) increasePictoSize();
+        if (input.GetKeyDown(KeyCode.KeypadMinus)) decreasePictoSize();
+        if (input.GetKeyDown(KeyCode.Right)) selectedRando?.showNextEtape();
+        if (input.GetKeyDown(KeyCode.Left)) selectedRando?.showPreviousEtape();
+        if (input.GetKeyDown(KeyCode.Escape)) Back();
+        var control = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
+        if (input.GetKeyDown(KeyCode.G) && control && noGPX)
+        {
+            noGPX = false;
+            SceneObject.GetComponent<QuorvelMainEdit>()?.updateImportButtons();
+        }
+    }
+
+    /// <summary>The back key closes one level: the selected stage, then the selected route.</summary>
+    private void Back()
+    {
+        if (selectedRando == null) return;
+        if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
+        else setSelectedRando(null);
+    }
+}
