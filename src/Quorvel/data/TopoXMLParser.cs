@@ -120,17 +120,17 @@ public sealed partial class TopoXMLParser
             var walk = parameters.Element(el_walkSettings);
             if (walk != null) topoMap.setDefaultWalkSettings(loadCameraSettings(walk));
         }
-        var started = topoMap.Runtime.Clock.RealTimeSinceStartup;
+        var timer = System.Diagnostics.Stopwatch.StartNew();
         var pictos = Child(root, el_pictos);
         var userPictos = pictos.Element(el_userPictos);
         if (userPictos != null)
             foreach (var userPicto in userPictos.Elements(el_userPicto)) loadUserPicto(userPicto);
         foreach (var container in (string[])[el_pictosLacs, el_pictosSommets, el_pictosCols, el_pictosParkings, el_pictosMisc])
             loadPictos(pictos.Element(container), pictoFactory);
-        Log.Info("Pictos chargés en " + (float)(topoMap.Runtime.Clock.RealTimeSinceStartup - started) + "s");
-        started = topoMap.Runtime.Clock.RealTimeSinceStartup;
+        Log.Info("Pictos chargés en " + (float)timer.Elapsed.TotalSeconds + "s");
+        timer.Restart();
         loadRandos(Child(root, el_randos), loadRandoMenus);
-        Log.Info("Randos chargées en " + (float)(topoMap.Runtime.Clock.RealTimeSinceStartup - started) + "s");
+        Log.Info("Randos chargées en " + (float)timer.Elapsed.TotalSeconds + "s");
     }
 
     public string getMLString(string? text) =>
