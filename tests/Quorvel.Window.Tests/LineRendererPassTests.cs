@@ -52,7 +52,7 @@ public sealed class LineRendererPassTests
         line.Material = material;
     }
 
-    private static Pixels Render(Action<Engine.Scene.Scene> build)
+    private static ImagePixels Render(Action<Engine.Scene.Scene> build)
     {
         RaylibWindow.EnsureOpen(Width, Height);
         var runtime = new Runtime(ResourceStore.FindDefault(), new Screen { Width = Width, Height = Height });
@@ -62,7 +62,7 @@ public sealed class LineRendererPassTests
         build(scene);
 
         // Scene z is mirrored into Raylib's right-handed frame.
-        var view = new Camera3D(Mirror(Eye), Mirror(Eye + camera.Transform.Forward), Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
+        var view = new Camera3D(SpaceConversion.ToRaylib(Eye), SpaceConversion.ToRaylib(Eye + camera.Transform.Forward), Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
         var target = Raylib.LoadRenderTexture(Width, Height);
         try
         {
@@ -75,7 +75,7 @@ public sealed class LineRendererPassTests
             var image = Raylib.LoadImageFromTexture(target.Texture);
             // Render targets read back bottom row first.
             Raylib.ImageFlipVertical(ref image);
-            return new Pixels(image);
+            return new ImagePixels(image);
         }
         finally
         {
@@ -83,22 +83,4 @@ public sealed class LineRendererPassTests
         }
     }
 
-    private static Vector3 Mirror(Vector3 v) => v with { Z = -v.Z };
-
-    private sealed class Pixels(RaylibImage image)
-    {
-        private readonly Color[,] colors = Read(image);
-
-        public Color At(int x, int y) => colors[x, y];
-
-        private static Color[,] Read(RaylibImage image)
-        {
-            var colors = new Color[image.Width, image.Height];
-            for (var y = 0; y < image.Height; y++)
-                for (var x = 0; x < image.Width; x++)
-                    colors[x, y] = Raylib.GetImageColor(image, x, y);
-            Raylib.UnloadImage(image);
-            return colors;
-        }
-    }
 }

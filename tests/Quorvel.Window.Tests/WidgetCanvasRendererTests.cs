@@ -70,7 +70,7 @@ public sealed class WidgetCanvasRendererTests
             Content = text, FontSize = 80, Color = EngineColor.White, Alignment = TextAnchor.MiddleLeft,
         });
 
-    private static int TopLitRow(Pixels pixels)
+    private static int TopLitRow(ImagePixels pixels)
     {
         for (var y = 0; y < Height; y++)
             for (var x = 0; x < Width; x++)
@@ -78,7 +78,7 @@ public sealed class WidgetCanvasRendererTests
         throw new InvalidOperationException("Nothing was drawn.");
     }
 
-    private static Pixels Render(Action<Engine.Scene.SceneObject> build, Func<EngineTexture, Texture2D?> textures)
+    private static ImagePixels Render(Action<Engine.Scene.SceneObject> build, Func<EngineTexture, Texture2D?> textures)
     {
         RaylibWindow.EnsureOpen(Width, Height);
         var runtime = new Runtime(ResourceStore.FindDefault(), new Screen { Width = Width, Height = Height });
@@ -102,30 +102,13 @@ public sealed class WidgetCanvasRendererTests
             var image = Raylib.LoadImageFromTexture(target.Texture);
             // Render targets read back bottom row first.
             Raylib.ImageFlipVertical(ref image);
-            return new Pixels(image);
+            return new ImagePixels(image);
         }
         finally
         {
             foreach (var gpu in uploaded.Values)
                 if (gpu is { } t) Raylib.UnloadTexture(t);
             Raylib.UnloadRenderTexture(target);
-        }
-    }
-
-    private sealed class Pixels(RaylibImage image)
-    {
-        private readonly Color[,] colors = Read(image);
-
-        public Color At(int x, int y) => colors[x, y];
-
-        private static Color[,] Read(RaylibImage image)
-        {
-            var colors = new Color[image.Width, image.Height];
-            for (var y = 0; y < image.Height; y++)
-                for (var x = 0; x < image.Width; x++)
-                    colors[x, y] = Raylib.GetImageColor(image, x, y);
-            Raylib.UnloadImage(image);
-            return colors;
         }
     }
 }
