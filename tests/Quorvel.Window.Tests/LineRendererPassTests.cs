@@ -20,7 +20,7 @@ public sealed class LineRendererPassTests
     private const int Height = 200;
     private static readonly Vector3 Eye = new(0, 0, -10);
 
-    [Fact]
+    [WindowFact]
     public void LinesLandTheRightWayRoundTintedByTheirMaterial()
     {
         var pixels = Render(scene =>
