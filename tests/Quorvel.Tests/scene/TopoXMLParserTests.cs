@@ -179,4 +179,16 @@ public class TopoXMLParserTests
         using (log) Assert.True(ok);
         Assert.Equal(2, Main.randoActions.Single().line.etapes[0].detailPictos.Count);
     }
+
+    [Fact]
+    public void TwoRoutesNamingOnePictogramStopAtTheSecondBeforeItIsRegistered()
+    {
+        var (ok, log) = Load("<Pictos><Pictos_Autres><Picto coords=\"44.05,-70.95\" type=\"Num_rando\" color=\"-1927100\" texte=\"1\" index=\"1\"/></Pictos_Autres></Pictos>" +
+                             "<Randos><Rando num_rando=\"1\"><Picto index=\"1\"/><Etape/></Rando><Rando num_rando=\"2\"><Picto index=\"1\"/><Etape/></Rando></Randos>");
+        using (log) Assert.False(ok);
+        var route = Assert.Single(Main.randoActions);
+        Assert.NotNull(route.getObject());
+        Assert.True(Main.pickingManager!.isRegistered(route.getObject()!));
+        Assert.Contains(log.Lines, l => l.Contains("already belongs"));
+    }
 }

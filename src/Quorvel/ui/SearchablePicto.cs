@@ -1,0 +1,36 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+/// <summary>One searchable pictogram: its category, its label and the label's search key, and where it stands.</summary>
+public sealed class SearchablePicto
+{
+    private const char FirstPrintable = ' ';
+    private const char LastPrintable = '~';
+
+    public readonly AbstractPictogram picto;
+    public readonly string type;
+    public readonly string label;
+    public readonly string? formattedLabel;
+    public readonly Vector3 position;
+
+    public SearchablePicto(AbstractPictogram picto, string type, string label, Vector3 position)
+    {
+        this.picto = picto;
+        this.type = type;
+        this.label = label;
+        this.position = position;
+        formattedLabel = format(label);
+    }
+
+    /// <summary>The search key: lower case, accents and non-ASCII characters dropped, spaces removed.</summary>
+    public static string? format(string? text)
+    {
+        if (text == null) return null;
+        var decomposed = text.ToLower(CultureInfo.CurrentCulture).Normalize(NormalizationForm.FormD);
+        var key = new StringBuilder(decomposed.Length);
+        foreach (var c in decomposed)
+            if (c is >= FirstPrintable and <= LastPrintable && c != ' ') key.Append(c);
+        return key.ToString();
+    }
+}
