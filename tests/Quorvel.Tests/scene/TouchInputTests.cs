@@ -144,4 +144,35 @@ public class TouchInputTests
         Tap(new Vector2(500, 250), new Vector2(500, 250), 0.1);
         Assert.Equal((0, QuorvelMain.NONE), (Main.clickCount, Main.mode));
     }
+
+    [Theory]
+    [InlineData(0.02, 175f, 1f)]
+    [InlineData(0.04, 175f, 2f)]
+    [InlineData(0.02, 350f, 0.5f)]
+    public void ATwoFingerPanIsScaledByFrameTimeAndDensity(double frameSeconds, float dpi, float relative)
+    {
+        static float Pan(double frameSeconds, float dpi)
+        {
+            var map = new MapFixture(dpi: dpi);
+            map.Frame();
+            var main = map.Main;
+            main.camFocus = null;
+            (main.lookAt, main.angle1, main.angle2, main.camDist) = (new Vector3(50, 5, 50), 0f, 0.8f, 60f);
+            main.cameraChangedMobile();
+            var input = map.Runtime.Input;
+            void Step(Action<InputState> change)
+            {
+                input.BeginFrame();
+                change(input);
+                map.Frame(frameSeconds);
+            }
+            Step(i => { i.SetMousePosition(new Vector2(400, 300)); i.SetMouseButton(MouseButton.Right, true); });
+            var before = main.lookAt;
+            Step(i => i.SetMousePosition(new Vector2(430, 300)));
+            return Vector3.Distance(before, main.lookAt);
+        }
+        var reference = Pan(0.02, 175f);
+        Assert.True(reference > 0);
+        Assert.Equal(relative, Pan(frameSeconds, dpi) / reference, 3);
+    }
 }
