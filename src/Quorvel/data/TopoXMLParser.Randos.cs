@@ -47,7 +47,8 @@ public sealed partial class TopoXMLParser
             var picto = RoutePicto(rando);
             var focus = rando.Element(el_camSettings) is { } view ? loadCameraSettings(view) : null;
             var description = rando.Element(el_randoDescription) is { } d ? loadRandoDescription(d) : null;
-            var etapes = rando.Elements(el_etape).Select(LoadEtape).ToArray();
+            var levelColor = DefaultLineColor(description?.niveau ?? JaxoConstants.NIVEAUX.NULL);
+            var etapes = rando.Elements(el_etape).Select(e => LoadEtape(e, levelColor)).ToArray();
             AbstractLineData route;
             if (loadRandoMenus && Has(rando, at_randoIndex))
             {
@@ -73,7 +74,14 @@ public sealed partial class TopoXMLParser
         return first == null ? null : indexPictoMap.GetValueOrDefault(Int(first, at_index));
     }
 
-    private EtapeData LoadEtape(XElement etape)
+    /// <summary>The colour of a line whose kind is unknown: its route's level colour, else the first level's.</summary>
+    private static Color32 DefaultLineColor(JaxoConstants.NIVEAUX level)
+    {
+        var color = JaxoConstants.getLevelColor(level);
+        return color.a == 0 ? JaxoConstants.COLOR_RANDO_DEBUT : color;
+    }
+
+    private EtapeData LoadEtape(XElement etape, Color32 levelColor)
     {
         var focus = etape.Element(el_camSettings) is { } view ? loadCameraSettings(view) : null;
         var description = etape.Element(el_etapeDescription) is { } d ? loadEtapeDescription(d) : null;
@@ -81,7 +89,7 @@ public sealed partial class TopoXMLParser
         var effects = new List<Polyline.LineEffect>();
         foreach (var element in etape.Elements(el_line))
         {
-            var line = loadLine(element);
+            var line = loadLine(element, levelColor);
             if (line == null) continue;
             lines.Add(line);
             effects.Add(LineEffectOf(element.Attribute(at_lineEffect)?.Value));
@@ -130,7 +138,9 @@ public sealed partial class TopoXMLParser
         description = topoMap.formatHTMLDescription(getMLString(Text(e, at_etapeDesc))),
     };
 
-    public GeoRefPolyline? loadLine(XElement e)
+    public GeoRefPolyline? loadLine(XElement e) => loadLine(e, JaxoConstants.COLOR_RANDO_DEBUT);
+
+    private GeoRefPolyline? loadLine(XElement e, Color32 unknownKindColor)
     {
         if (Has(e, at_lineIndex)) return indexedLineMap.GetValueOrDefault(Int(e, at_lineIndex));
         var parts = Text(e, at_lineCoords);
@@ -143,7 +153,7 @@ public sealed partial class TopoXMLParser
             longitudes[i] = DoublePart(e, at_lineCoords, values[2 * i]);
             latitudes[i] = DoublePart(e, at_lineCoords, values[2 * i + 1]);
         }
-        var color = LineColor(e);
+        var color = LineColor(e, unknownKindColor);
         int? index = Has(e, at_index) ? Int(e, at_index) : null;
         if (index.HasValue && indexedLineMap.ContainsKey(index.Value))
             throw new TopoDataException($"element \"{el_line}\" (line {LineOf(e)}): the line index {index} is used twice");
@@ -152,9 +162,14 @@ public sealed partial class TopoXMLParser
         return line;
     }
 
-    private static Color32 LineColor(XElement e)
+    private static Color32 LineColor(XElement e, Color32 unknownKindColor)
     {
-        if (Has(e, at_lineKind)) return JaxoConstants.getRandoColor(Text(e, at_lineKind));
+        if (Has(e, at_lineKind))
+        {
+            // An unknown kind would be fully transparent: draw it in its route's level colour instead.
+            var kind = JaxoConstants.getRandoColor(Text(e, at_lineKind));
+            return kind.a == 0 ? unknownKindColor : kind;
+        }
         var color = Color32.Clear;
         if (Has(e, at_lineColor))
         {

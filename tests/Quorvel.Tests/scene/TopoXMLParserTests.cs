@@ -191,4 +191,16 @@ public class TopoXMLParserTests
         Assert.True(Main.pickingManager!.isRegistered(route.getObject()!));
         Assert.Contains(log.Lines, l => l.Contains("already belongs"));
     }
+
+    [Theory]
+    [InlineData("niveau=\"Expert\" ", 152, 70, 116)]
+    [InlineData("", 63, 186, 124)]
+    public void AnUnknownLineKindTakesItsRoutesLevelColour(string level, byte r, byte g, byte b)
+    {
+        var (ok, log) = Load("<Pictos/><Randos><Rando>" +
+                             $"<Description nom=\"n\" {level}neve=\"false\" boussole=\"false\" alpinisme=\"false\"/>" +
+                             $"<Etape><Ligne {TwoPointLine} line_kind=\"Sentier\"/></Etape></Rando></Randos>");
+        using (log) Assert.True(ok);
+        Assert.Equal(new Color32(r, g, b, 255), Main.randoActions.Single().line.etapes[0].polylines[0].color);
+    }
 }
