@@ -74,7 +74,7 @@ public sealed partial class TopoXMLParser
             case pictoType_texte:
                 return factory.createTextPicto(Name(), latitude, longitude, Int(e, at_pictoColor),
                     Has(e, at_pictoCoutourColor) ? Int(e, at_pictoCoutourColor) : DefaultContourColor,
-                    !Has(e, at_pictoLacAlignLeft) || Bool(e, at_pictoLacAlignLeft),
+                    Has(e, at_pictoLacAlignLeft) ? Bool(e, at_pictoLacAlignLeft) : DefaultAlignLeft,
                     Has(e, at_pictoStrokeWidth) ? Float(e, at_pictoStrokeWidth) : DefaultStrokeWidth);
             case pictoType_detail:
                 return factory.createDetailPicto(Name(), latitude, longitude);

@@ -59,8 +59,9 @@ public sealed partial class TopoXMLParser
     public const string pictoType_randoNum = "Num_rando";
     public const string pictoType_station = "StationSki";
     private const string ParkingKind = "Parking";
-    private const int DefaultContourColor = -1;
-    private const float DefaultStrokeWidth = 2;
+    public const int DefaultContourColor = JaxoConstants.COLOR_WHITE_INT;
+    public const float DefaultStrokeWidth = 2;
+    public const bool DefaultAlignLeft = true;
     private const string FrenchCode = "fr";
 
     private readonly QuorvelMain topoMap;
