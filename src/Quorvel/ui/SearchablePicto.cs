@@ -1,13 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
+using Assets.QuorvelEngine.script.utils;
 
 /// <summary>One searchable pictogram: its category, its label and the label's search key, and where it stands.</summary>
 public sealed class SearchablePicto
 {
-    private const char FirstPrintable = ' ';
-    private const char LastPrintable = '~';
-
     public readonly AbstractPictogram picto;
     public readonly string type;
     public readonly string label;
@@ -24,13 +21,6 @@ public sealed class SearchablePicto
     }
 
     /// <summary>The search key: lower case, accents and non-ASCII characters dropped, spaces removed.</summary>
-    public static string? format(string? text)
-    {
-        if (text == null) return null;
-        var decomposed = text.ToLower(CultureInfo.CurrentCulture).Normalize(NormalizationForm.FormD);
-        var key = new StringBuilder(decomposed.Length);
-        foreach (var c in decomposed)
-            if (c is >= FirstPrintable and <= LastPrintable && c != ' ') key.Append(c);
-        return key.ToString();
-    }
+    public static string? format(string? text) =>
+        text == null ? null : ExportUtils.toPrintableAscii(text.ToLower(CultureInfo.CurrentCulture)).Replace(" ", "", StringComparison.Ordinal);
 }

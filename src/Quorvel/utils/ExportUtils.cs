@@ -9,12 +9,16 @@ public class ExportUtils
     private const char LastKeptChar = '~';
 
     /// <summary>Decomposes accented letters, drops everything outside blank to "~", then writes "/" as "-SL-" and ":" as "-DP-".</summary>
-    public static string getNormalizedFilePath(string filePath)
+    public static string getNormalizedFilePath(string filePath) =>
+        toPrintableAscii(filePath).Replace("/", "-SL-", StringComparison.Ordinal).Replace(":", "-DP-", StringComparison.Ordinal);
+
+    /// <summary>Canonical decomposition, then only the characters from blank to "~": accents and non-ASCII letters go.</summary>
+    public static string toPrintableAscii(string text)
     {
-        string decomposed = filePath.Normalize(NormalizationForm.FormD);
+        var decomposed = text.Normalize(NormalizationForm.FormD);
         var ascii = new StringBuilder(decomposed.Length);
-        foreach (char c in decomposed)
+        foreach (var c in decomposed)
             if (c is >= FirstKeptChar and <= LastKeptChar) ascii.Append(c);
-        return ascii.ToString().Replace("/", "-SL-", StringComparison.Ordinal).Replace(":", "-DP-", StringComparison.Ordinal);
+        return ascii.ToString();
     }
 }
