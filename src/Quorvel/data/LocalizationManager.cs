@@ -32,7 +32,7 @@ public sealed class LocalizationManager : Component
     };
 
     // Languages with their own tables and folders; French is the base and has no code.
-    private static readonly string[] LanguageCodes = ["en", "es", "eu", "de", "it"];
+    public static readonly IReadOnlyList<string> LanguageCodes = ["en", "es", "eu", "de", "it"];
 
     private Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
     private bool isReady;

@@ -1,3 +1,4 @@
+using Assets.QuorvelEngine.script;
 namespace Quorvel.AssetBuilder.Atlas;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace Quorvel.AssetBuilder.Atlas;
 public static class LanguageTables
 {
     /// <summary>Device language codes; null is French, the base language.</summary>
-    public static readonly IReadOnlyList<string?> Codes = [null, "en", "es", "eu", "de", "it"];
+    public static readonly IReadOnlyList<string?> Codes = [null, .. LocalizationManager.LanguageCodes];
 
     private const string LocalizationFolder = "localization/values";
     private const string BaseTopoLanguage = "fr";
