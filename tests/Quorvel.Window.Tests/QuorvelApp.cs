@@ -4,7 +4,7 @@ namespace Quorvel.Window.Tests;
 
 public sealed record AppRun(int ExitCode, string Output, string Errors);
 
-/// <summary>Runs the built application (src/Quorvel) as a separate process.</summary>
+/// <summary>Runs the built application (src/Quorvel.Desktop) as a separate process.</summary>
 public static class QuorvelApp
 {
     private const string AppDll = "Quorvel.dll";
@@ -13,7 +13,7 @@ public static class QuorvelApp
 
     /// <summary>
     /// The app's build output for the configuration and framework of this test build: this test runs
-    /// from tests/Quorvel.Window.Tests/bin/CONFIGURATION/FRAMEWORK, the app from src/Quorvel/bin/CONFIGURATION/FRAMEWORK.
+    /// from tests/Quorvel.Window.Tests/bin/CONFIGURATION/FRAMEWORK, the app from src/Quorvel.Desktop/bin/CONFIGURATION/FRAMEWORK.
     /// </summary>
     public static string Locate()
     {
@@ -23,13 +23,13 @@ public static class QuorvelApp
         for (var dir = testOutput; dir != null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, SolutionFile))) continue;
-            var built = Path.Combine(dir.FullName, "src", "Quorvel", "bin", configuration, framework, AppDll);
+            var built = Path.Combine(dir.FullName, "src", "Quorvel.Desktop", "bin", configuration, framework, AppDll);
             if (File.Exists(built)) return built;
             break;
         }
         var beside = Path.Combine(testOutput.FullName, AppDll);
         if (File.Exists(beside) && File.Exists(Path.ChangeExtension(beside, ".runtimeconfig.json"))) return beside;
-        throw new FileNotFoundException($"The built app was not found for {configuration}/{framework}; build src/Quorvel first.");
+        throw new FileNotFoundException($"The built app was not found for {configuration}/{framework}; build src/Quorvel.Desktop first.");
     }
 
     /// <summary>Runs the app with <paramref name="arguments"/> in <paramref name="workingDirectory"/> and waits for it.</summary>

@@ -5,7 +5,7 @@ using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
 using EngineRect = Quorvel.Engine.Rendering.Rect;
 
-namespace Quorvel.Engine.Tests.RaylibBackend;
+namespace Quorvel.Engine.Raylib.Tests;
 
 /// <summary>Projects scene points the way Raylib's BeginMode3D does, with Raylib's own matrix functions.</summary>
 public class SpaceConversionTests

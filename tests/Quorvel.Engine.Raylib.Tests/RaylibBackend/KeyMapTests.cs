@@ -2,7 +2,7 @@ using Quorvel.Engine.Input;
 using Quorvel.Engine.RaylibBackend;
 using Raylib_cs;
 
-namespace Quorvel.Engine.Tests.RaylibBackend;
+namespace Quorvel.Engine.Raylib.Tests;
 
 public class KeyMapTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.RaylibBackend;
 
-namespace Quorvel.Engine.Tests.RaylibBackend;
+namespace Quorvel.Engine.Raylib.Tests;
 
 public class RedrawGateTests
 {

@@ -1,6 +1,6 @@
 using Quorvel.Engine.RaylibBackend;
 
-namespace Quorvel.Engine.Tests.RaylibBackend;
+namespace Quorvel.Engine.Raylib.Tests;
 
 public class HostOptionsTests
 {

@@ -1,7 +1,7 @@
 using Quorvel.Engine.RaylibBackend;
 using Quorvel.Engine.Rendering;
 
-namespace Quorvel.Engine.Tests.RaylibBackend;
+namespace Quorvel.Engine.Raylib.Tests;
 
 public class ScreenChangesTests
 {
