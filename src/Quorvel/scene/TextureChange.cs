@@ -7,7 +7,7 @@ namespace Assets.QuorvelEngine.script;
 
 /// <summary>
 /// A canvas control that cycles the terrain through its materials; its label names the material the next
-/// toggle applies ("@key" labels are looked up in the string table).
+/// toggle applies (labels behind the localised-label mark are looked up in the string table).
 /// </summary>
 public sealed class TextureChange : Component
 {

@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
@@ -17,7 +18,7 @@ public class SmallSceneComponentsTests
 
     public SmallSceneComponentsTests()
     {
-        MapFixture.ResetClassState();
+        ClassWideResets.ResetAll();
         runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = "en" };
     }
 
@@ -28,6 +29,7 @@ public class SmallSceneComponentsTests
         TerrainControl? control = null;
         runtime.Scenes.Register("s", scene =>
         {
+            SceneContext.Set(scene);
             scene.CreateObject("Localization").AddComponent(new LocalizationManager { xmlFileNames = ["strings"] });
             var renderers = new[] { scene.CreateObject("part0").AddComponent<MeshRenderer>(), scene.CreateObject("part1").AddComponent<MeshRenderer>() };
             var parent = scene.CreateObject("controls");
