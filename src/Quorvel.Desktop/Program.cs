@@ -14,6 +14,7 @@ if (!HostOptions.TryParse(args, out var options, out var error))
 var runtime = new Runtime(ResourceStore.FindDefault())
 {
     DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
+    MouseAsTouches = options.TouchMouse,
 };
 var canvas = new WidgetCanvasPass(runtime.Resources);
 runtime.TextMeasurer = canvas.TextMeasurer;

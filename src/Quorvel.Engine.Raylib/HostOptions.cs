@@ -6,7 +6,7 @@ namespace Quorvel.Engine.RaylibBackend;
 public sealed class HostOptionsException(string message) : Exception(message);
 
 /// <summary>
-/// The host's command-line flags (--dpi N, --script FILE, --shots DIR, --size WxH) and the draw passes
+/// The host's command-line flags (--dpi N, --script FILE, --shots DIR, --size WxH, --touch-mouse) and the draw passes
 /// to add; every other argument is kept, in order, for the system.
 /// </summary>
 public sealed class HostOptions
@@ -22,6 +22,8 @@ public sealed class HostOptions
     public string ShotsDirectory { get; set; } = ".";
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
+    /// <summary>The mouse stands in for fingers instead of driving the desktop mouse operations.</summary>
+    public bool TouchMouse { get; set; }
     public List<string> SystemArguments { get; } = new();
     /// <summary>Extra draw passes; see <see cref="IRenderPass"/>.</summary>
     public List<IRenderPass> Passes { get; } = new();
@@ -41,6 +43,9 @@ public sealed class HostOptions
                     break;
                 case "--shots":
                     options.ShotsDirectory = Value(args, ref i);
+                    break;
+                case "--touch-mouse":
+                    options.TouchMouse = true;
                     break;
                 case "--size":
                     (options.Width, options.Height) = ParseSize(Value(args, ref i));

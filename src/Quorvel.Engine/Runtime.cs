@@ -31,6 +31,11 @@ public sealed class Runtime
     public MaterialLibrary Materials { get; } = new();
     public GuiPainter Gui { get; } = new();
     public TouchEmulator Touches { get; } = new();
+    /// <summary>
+    /// When set, the mouse is turned into touches (see <see cref="TouchEmulator"/>) in place of the device's
+    /// own touches; otherwise the mouse stays a mouse and the host reports the real touches.
+    /// </summary>
+    public bool MouseAsTouches { get; set; }
     /// <summary>Measures widget text; the backend puts in one that uses the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
@@ -48,7 +53,7 @@ public sealed class Runtime
     public void Frame(double realDelta)
     {
         Clock.Advance(realDelta);
-        Input.SetTouches(Touches.Step(Input));
+        if (MouseAsTouches) Input.SetTouches(Touches.Step(Input));
         Scenes.LoadPending();
         Input.PointerOverWidget = WidgetHitTest.IsPointerOverWidget(ActiveScene, Input);
         ActiveScene?.Step();

@@ -40,6 +40,8 @@ public sealed class InputState
     /// <summary>True while the pointer is over a widget of the canvas (set by the widget layer).</summary>
     public bool PointerOverWidget { get; set; }
     public Vector3 Acceleration { get; set; } = new(0, 0, -1);
+    /// <summary>Magnetic heading of the device in degrees, clockwise from north.</summary>
+    public float CompassHeading { get; set; }
 
     public bool GetKey(KeyCode key) => held.Contains(key);
     public bool GetKeyDown(KeyCode key) => pressed.Contains(key);

@@ -1,17 +1,30 @@
-// Keyboard input: pictogram size, stage steps of the selected route, the back key, the import shortcut.
+// Keyboard input: pictogram size, stage steps, walking, the back key and the import shortcut.
 using Quorvel.Engine.Input;
 
 namespace Assets.QuorvelEngine.script;
 
 public sealed partial class QuorvelMain
 {
+    /// <summary>Walk step of one frame with an arrow key held, in pinch units (negative steps forward).</summary>
+    private const float WalkKeyStep = 0.06f;
+
     internal void listenKeyboard()
     {
         var input = Runtime.Input;
+        if (htmlUiDisplayed)
+        {
+            if (input.GetKeyDown(KeyCode.Escape)) uiController?.clearHTML();
+            return;
+        }
         if (input.GetKeyDown(KeyCode.KeypadPlus)) increasePictoSize();
         if (input.GetKeyDown(KeyCode.KeypadMinus)) decreasePictoSize();
         if (input.GetKeyDown(KeyCode.Right)) selectedRando?.showNextEtape();
         if (input.GetKeyDown(KeyCode.Left)) selectedRando?.showPreviousEtape();
+        if (walkMode && !cinematicMode)
+        {
+            if (input.GetKey(KeyCode.Up)) walk(-WalkKeyStep);
+            if (input.GetKey(KeyCode.Down)) walk(WalkKeyStep);
+        }
         if (input.GetKeyDown(KeyCode.Escape)) Back();
         var control = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
         if (input.GetKeyDown(KeyCode.G) && control && noGPX)
@@ -21,11 +34,18 @@ public sealed partial class QuorvelMain
         }
     }
 
-    /// <summary>The back key closes one level: the selected stage, then the selected route.</summary>
+    /// <summary>The back key closes one thing: the file-open dialog, the legend, the stage, the route, the mobile menu.</summary>
     private void Back()
     {
-        if (selectedRando == null) return;
-        if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
-        else setSelectedRando(null);
+        var ui = uiController;
+        if (ui != null && ui.isFileDialogOpen()) ui.hideFileDialog();
+        else if (ui != null && ui.isLegendeVisible()) ui.closeLegendePanel();
+        else if (selectedRando != null)
+        {
+            if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
+            else setSelectedRando(null);
+            ui?.updateNavigationPanel();
+        }
+        else if (ui != null && ui.isMobileMenuVisible()) ui.closeMobileMenu();
     }
 }

@@ -4,6 +4,8 @@ namespace Assets.QuorvelEngine.script;
 public sealed partial class QuorvelMain
 {
     private const float UserScaleStep = 0.05f;
+    private const float SizeKeyGrowth = 1.05f;
+    private const float SizeKeyShrink = 0.952381f;
     internal LineController? selectedRando;
     internal CameraSettings? mainView;
     internal CameraSettings? defaultWalkSettings;
@@ -71,6 +73,7 @@ public sealed partial class QuorvelMain
     public void increasePictoSize()
     {
         userScale += UserScaleStep;
+        scaleBlitting(SizeKeyGrowth);
         displayNeedsUpdate = true;
     }
 
@@ -78,6 +81,7 @@ public sealed partial class QuorvelMain
     {
         if (userScale <= UserScaleStep) return;
         userScale -= UserScaleStep;
+        scaleBlitting(SizeKeyShrink);
         displayNeedsUpdate = true;
     }
 

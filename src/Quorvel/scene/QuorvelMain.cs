@@ -5,7 +5,6 @@ using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
 
 namespace Assets.QuorvelEngine.script;
@@ -83,19 +82,23 @@ public sealed partial class QuorvelMain : Component
             resolutionChanged();
         }
         listenKeyboard();
-        listenTouch();
+        // The desktop mouse drives its own operations unless it stands in for fingers; real touches keep the touch path.
+        if (Runtime.MouseAsTouches || Runtime.Input.TouchCount > 0) listenTouch();
+        else listenMouse();
+        if (cameraMode == CAMERA_COMPASS && mode == NONE) compassStep();
         paintFrame();
     }
 
     public override void OnGUI()
     {
         if (startFailure != null) Runtime.Gui.DrawText(FailureTextArea(), startFailure, ColorF.White);
+        else if (isStarted) blitting();
     }
 
-    /// <summary>Loads a packaged texture, or logs and returns none.</summary>
-    public static Texture? getResourceTexture(ResourceStore resources, string imageName)
+    /// <summary>Loads a packaged texture from the drawable folders (the device language's first), or logs and returns none.</summary>
+    public static Texture? getResourceTexture(string imageName)
     {
-        var texture = resources.LoadTexture(imageName);
+        var texture = LocalizationManager.getLocalizedTextureResource(imageName);
         if (texture == null) Log.Warning("Jaxo ==> Resource introuvable : " + imageName);
         return texture;
     }
@@ -118,18 +121,17 @@ public sealed partial class QuorvelMain : Component
         displayNeedsUpdate = true;
     }
 
-    /// <summary>The second half of the frame step: scroll, tick, focus, placement, sky.</summary>
+    /// <summary>The second half of the frame step: scroll, tick, focus, placement, pulse and twinkle, sky.</summary>
     internal void paintFrame()
     {
         Polyline.animateMaterials(doNotFlickerRandos);
         var rounded = Math.Round(Runtime.Clock.RealTimeSinceStartup, MidpointRounding.ToEven);
         var even = rounded % 2 == 0;
-        if (even != pairSecond)
-        {
-            pairSecond = even;
-        }
+        var tick = even != pairSecond;
+        if (tick) pairSecond = even;
         cameraFocus();
         if (displayNeedsUpdate) cameraChangedMobile();
+        if (tick || displayNeedsUpdate) animate();
         displayNeedsUpdate = false;
         Scene.Sky.Material.SetFloat(Sky.RotationParameter, (float)(Runtime.Clock.GameTime * SkyRotationSpeed));
     }

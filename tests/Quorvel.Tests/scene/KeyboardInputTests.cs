@@ -1,3 +1,4 @@
+using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Tests.Support;
@@ -48,6 +49,77 @@ public class KeyboardInputTests
         Assert.Null(Main.selectedRando);
         Press(KeyCode.Escape);
         Assert.True(Main.isStarted);
+    }
+
+    public static TheoryData<bool, bool, bool, bool, string[]> BackKeyStates => new()
+    {
+        // dialog, legend, stage selected, mobile menu: what each press closes, in order
+        { true, true, true, true, ["dialog", "legend", "stage", "route", "menu", "nothing"] },
+        { false, true, true, false, ["legend", "stage", "route", "nothing"] },
+        { false, false, false, true, ["route", "menu", "nothing"] },
+        { true, false, false, false, ["dialog", "route", "nothing"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackKeyStates))]
+    public void TheBackKeyClosesOneThingPerPressInItsOrder(bool dialog, bool legend, bool stage, bool menu, string[] closed)
+    {
+        var ui = new FakeSceneUI { DialogOpen = dialog, LegendVisible = legend, MobileMenuVisible = menu };
+        Main.uiController = ui;
+        var route = RouteOfThreeStages();
+        route.selectRando();
+        if (stage) Press(KeyCode.Right);
+        foreach (var expected in closed)
+        {
+            ui.Calls.Clear();
+            var stageBefore = route.isAnEtapeSelected();
+            var routeBefore = Main.selectedRando;
+            Press(KeyCode.Escape);
+            var what = ui.Calls.FirstOrDefault(c => c != "cards") ??
+                       (stageBefore && !route.isAnEtapeSelected() ? "stage" : routeBefore != null && Main.selectedRando == null ? "route" : "nothing");
+            Assert.Equal(expected, what);
+            Assert.Equal(what is "stage" or "route", ui.Calls.Contains("cards"));
+        }
+    }
+
+    [Fact]
+    public void WhileTheDescriptionIsShownOnlyTheBackKeyIsReadAndItClosesTheDescription()
+    {
+        var ui = new FakeSceneUI { LegendVisible = true };
+        Main.uiController = ui;
+        ui.OnClearHtml = () => Main.htmlUiDisplayed = false;
+        var route = RouteOfThreeStages();
+        route.selectRando();
+        Main.htmlUiDisplayed = true;
+        Press(KeyCode.Right, KeyCode.KeypadPlus);
+        Assert.Equal((-1, 1f), (route.getSelectedEtapeIndex(), Main.userScale));
+        Press(KeyCode.Escape);
+        Assert.Equal(["description"], ui.Calls);
+        Assert.True(ui.LegendVisible);
+        Assert.Same(route, Main.selectedRando);
+        Press(KeyCode.Escape);
+        Assert.Equal(["description", "legend"], ui.Calls);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Up, false, -1)]
+    [InlineData(KeyCode.Down, false, 1)]
+    [InlineData(KeyCode.Up, true, 0)]
+    public void HeldArrowsWalkEveryFrameButNotDuringACinematicMove(KeyCode key, bool moving, int direction)
+    {
+        Main.walkMode = true;
+        Main.camFocus = null;
+        Main.cameraChangedMobile();
+        if (moving) Main.setCinematic(new CameraSettings(Main.lookAt, 5, Main.angle1, Main.angle2), 1000);
+        var forward = Main.cam!.Transform.Forward;
+        var start = Main.camPos;
+        var input = map.Runtime.Input;
+        input.BeginFrame();
+        input.SetKey(key, true);
+        Main.listenKeyboard();
+        Main.listenKeyboard();
+        var stepped = Vector3.Dot(Main.camPos - start, forward);
+        Assert.Equal(-direction * 2 * 0.06f * Main.pinchGain, stepped, 5);
     }
 
     [Fact]
