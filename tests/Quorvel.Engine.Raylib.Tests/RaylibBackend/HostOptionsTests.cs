@@ -13,12 +13,14 @@ public class HostOptionsTests
         Assert.Equal(".", o.ShotsDirectory);
         Assert.Equal((HostOptions.DefaultWidth, HostOptions.DefaultHeight), (o.Width, o.Height));
         Assert.Empty(o.SystemArguments);
+        Assert.False(o.TouchMouse);
     }
 
     [Fact]
     public void Reads_host_flags_and_passes_the_others_through_in_order()
     {
-        var o = HostOptions.Parse(["--lang", "en", "--dpi", "240.5", "--script", "a.txt", "--shots", "out", "--size", "800x600", "--gps-fix", "44.3,-71.3"]);
+        var o = HostOptions.Parse(["--lang", "en", "--dpi", "240.5", "--script", "a.txt", "--touch-mouse", "--shots", "out", "--size", "800x600", "--gps-fix", "44.3,-71.3"]);
+        Assert.True(o.TouchMouse);
         Assert.Equal(240.5f, o.Dpi);
         Assert.Equal("a.txt", o.ScriptPath);
         Assert.Equal("out", o.ShotsDirectory);
