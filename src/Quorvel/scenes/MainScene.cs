@@ -24,11 +24,12 @@ public static class MainScene
         {
             topoFile = resources.LoadText(ReferencePointsResource),
         });
-        scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
+        var main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
         {
             terrainLOD = terrain.Transform,
             geolocPoints = geoloc,
             topoXmlName = TopoDataName,
         });
+        MapControls.Build(scene, terrain.Transform, main);
     }
 }
