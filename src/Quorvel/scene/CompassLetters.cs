@@ -13,9 +13,10 @@ public static class CompassLetters
     /// <summary>The route and stage cards are narrowed by this much on each side before the overlap test.</summary>
     public const float CardSideInset = 10f;
 
-    /// <summary>The letters' top-left corners for a view turned by <paramref name="theta"/> from north.</summary>
+    /// <summary>The letters' rectangles: east, west, north and south.</summary>
     public readonly record struct Layout(Rect East, Rect West, Rect North, Rect South);
 
+    /// <summary>The letters' rectangles for a view turned by <paramref name="theta"/> from north.</summary>
     /// <param name="theta">north angle minus the camera azimuth, radians</param>
     /// <param name="fhw">half the frame width less half a letter</param>
     /// <param name="fhh">half the frame height less half a letter</param>

@@ -13,7 +13,7 @@ public class PulseAndTwinkleTests
     /// <summary>A pictogram whose label plane takes its scale, as the real kinds do.</summary>
     private sealed class PlanePicto : AbstractPictogram
     {
-        public readonly SceneObject plane;
+        private readonly SceneObject plane;
 
         public PlanePicto(SceneObject plane, Vector3 at)
         {
