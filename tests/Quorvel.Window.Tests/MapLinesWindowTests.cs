@@ -76,7 +76,9 @@ public sealed class MapLinesWindowTests : IDisposable
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         var script = Path.Combine(folder, "script.txt");
-        File.WriteAllText(script, $"wait 90\nshot lines-{language}\nquit\n");
+        // The panel has grown in after about 25 frames and stays 3 s of game time; the first view's redraws and
+        // the routes' once-a-second twinkle make software-rendered frames slow, so the shot comes well before then.
+        File.WriteAllText(script, $"wait 60\nshot lines-{language}\nquit\n");
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
         var canvasPass = new WidgetCanvasPass(runtime.Resources);
         runtime.TextMeasurer = canvasPass.TextMeasurer;
