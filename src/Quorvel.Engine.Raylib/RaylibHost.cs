@@ -36,6 +36,11 @@ public static class RaylibHost
             Log.Error($"Cannot read the script \"{options.ScriptPath}\": {e.Message}");
             return HostOptions.UsageExitCode;
         }
+        if (script != null && WritableFolder.Check(options.ShotsDirectory) is { } reason)
+        {
+            Log.Error($"--shots: the folder \"{options.ShotsDirectory}\" cannot take screenshots: {reason}");
+            return HostOptions.UsageExitCode;
+        }
 
         if (!OpenWindow(options))
         {

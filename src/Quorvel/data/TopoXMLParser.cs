@@ -62,7 +62,6 @@ public sealed partial class TopoXMLParser
     public const int DefaultContourColor = JaxoConstants.COLOR_WHITE_INT;
     public const float DefaultStrokeWidth = 2;
     public const bool DefaultAlignLeft = true;
-    private const string FrenchCode = "fr";
 
     private readonly QuorvelMain topoMap;
     private readonly TextAsset textXml;
@@ -139,7 +138,7 @@ public sealed partial class TopoXMLParser
 
     public void loadMultiLanguageXMLs()
     {
-        loadLocalizedXML(FrenchCode);
+        loadLocalizedXML(LocalizationManager.BaseLanguageCode);
         loadLocalizedXML(LocalizationManager.getSystemLanguage());
     }
 
