@@ -11,11 +11,19 @@ public sealed class TopoDataException(string message, Exception? inner = null) :
 /// <summary>Typed attribute reading for the topo data file; every failure names where it happened.</summary>
 internal static class TopoXmlReader
 {
+    /// <summary>Far deeper than the file's own nesting (route, stage, pictogram list, pictogram).</summary>
+    public const int MaxDepth = 32;
+
     public static XDocument Parse(string text)
     {
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
         try
         {
+            // Building the tree costs time in the square of the nesting depth: refuse deep files first, in one linear pass.
+            using (var scan = XmlReader.Create(new StringReader(text), settings))
+                while (scan.Read())
+                    if (scan.Depth > MaxDepth)
+                        throw new TopoDataException($"elements nested deeper than {MaxDepth} at line {((IXmlLineInfo)scan).LineNumber}");
             using var reader = XmlReader.Create(new StringReader(text), settings);
             return XDocument.Load(reader, LoadOptions.SetLineInfo);
         }

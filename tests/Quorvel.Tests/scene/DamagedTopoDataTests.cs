@@ -55,6 +55,8 @@ public class DamagedTopoDataTests
         { "huge distance multiplier", Misc("<Picto coords=\"44.05,-70.95\" type=\"Parking\" mult_dist=\"1e9\"/>"), "\"mult_dist\": 1000000000 is not above 0 and at most 100" },
         { "negative kind size", "<Pictos><UserPictos><UserPicto image=\"a.png\" label=\"\" UID=\"K\" sizeMult=\"-2\" maxScaleMult=\"1\"/></UserPictos></Pictos><Randos/>",
             "\"sizeMult\": -2 is not above 0" },
+        { "deep nesting", "<Pictos/><Randos>" + string.Concat(Enumerable.Repeat("<Rando>", 100_000)) + string.Concat(Enumerable.Repeat("</Rando>", 100_000)) + "</Randos>",
+            "elements nested deeper than 32 at line 1" },
         { "negative stroke width", Misc("<Picto coords=\"44.05,-70.95\" type=\"Texte\" texte=\"t\" color=\"-1\" epaisseur_contour=\"-1\"/>"),
             "\"epaisseur_contour\": -1 is not from 0 to 100" },
     };
