@@ -1,6 +1,5 @@
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.RaylibBackend;
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Quorvel.Window.Tests;

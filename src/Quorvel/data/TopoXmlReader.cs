@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Resources;
 
 namespace Assets.QuorvelEngine.script;
 
@@ -16,7 +17,7 @@ internal static class TopoXmlReader
 
     public static XDocument Parse(string text)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        var settings = SecureXml.CreateReaderSettings();
         try
         {
             // Building the tree costs time in the square of the nesting depth: refuse deep files first, in one linear pass.

@@ -1,5 +1,4 @@
 using Quorvel.Engine.Logging;
-using Quorvel.Engine.Scene;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;
