@@ -51,6 +51,7 @@ public static class RaylibHost
             return NoWindowExitCode;
         }
         runtime.Screen.Dpi = DensityOfCurrentMonitor(options.Dpi);
+        runtime.Gui.TextMeasurer = new GuiFontMeasurer();
         var loop = new FrameLoop(runtime, options, script);
         try
         {

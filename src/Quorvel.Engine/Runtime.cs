@@ -61,6 +61,6 @@ public sealed class Runtime
     {
         Gui.BeginFrame();
         ActiveScene?.PaintGui();
-        Messages.Paint(Gui, Screen.Width, TextMeasurer);
+        Messages.Paint(Gui, Screen.Width);
     }
 }

@@ -31,15 +31,16 @@ public sealed class ScreenMessages
     public void ReportFailure(string text) => Failure ??= text;
 
     /// <summary>Queues the boxes, the failure first, from the top-left corner down.</summary>
-    public void Paint(GuiPainter gui, int screenWidth, ITextMeasurer measurer)
+    public void Paint(GuiPainter gui, int screenWidth)
     {
         var top = Margin;
-        if (Failure != null) top = Box(gui, Failure, FailureBackground, top, screenWidth, measurer);
-        foreach (var error in errors) top = Box(gui, error, ErrorBackground, top, screenWidth, measurer);
+        if (Failure != null) top = Box(gui, Failure, FailureBackground, top, screenWidth);
+        foreach (var error in errors) top = Box(gui, error, ErrorBackground, top, screenWidth);
     }
 
-    private float Box(GuiPainter gui, string text, ColorF background, float top, int screenWidth, ITextMeasurer measurer)
+    private float Box(GuiPainter gui, string text, ColorF background, float top, int screenWidth)
     {
+        var measurer = gui.TextMeasurer;
         var width = Math.Max(MinBoxWidth, screenWidth - 2 * Margin);
         var inner = new Rect(Margin + Padding, top + Padding, width - 2 * Padding, float.MaxValue / 4);
         var lines = TextLayout.Lay(text, inner, FontSize, FontStyle.Normal, TextAnchor.UpperLeft, true, measurer).Count;

@@ -9,8 +9,8 @@ public class ScreenMessagesTests
 
     private static GuiPainter Paint(ScreenMessages messages, int width = 640)
     {
-        var gui = new GuiPainter();
-        messages.Paint(gui, width, Measurer);
+        var gui = new GuiPainter { TextMeasurer = Measurer };
+        messages.Paint(gui, width);
         return gui;
     }
 
