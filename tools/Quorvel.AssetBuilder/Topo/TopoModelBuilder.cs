@@ -34,6 +34,7 @@ public sealed class TopoModelBuilder
     {
         var snapper = new PlaceSnapper(terrain);
         foreach (var place in sources.Places.Places) places.Add(place.Key, snapper.Snap(place));
+        LabelSpacing.Check(places.Values.ToList(), terrain);
         var routes = new List<BuiltRoute>();
         foreach (var route in sources.Routes) routes.Add(BuildRoute(route, routes));
         return new TopoModel(sources.Places.Places.Select(p => places[p.Key]).ToList(), sources.Places.ImageKinds, routes,
