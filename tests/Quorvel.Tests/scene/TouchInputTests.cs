@@ -175,4 +175,32 @@ public class TouchInputTests
         Assert.True(reference > 0);
         Assert.Equal(relative, Pan(frameSeconds, dpi) / reference, 3);
     }
+
+    // Screen 1000 x 500; each drag crosses it several times at the farthest distance.
+    [Theory]
+    [InlineData(100, 250, 900, 250)]
+    [InlineData(900, 250, 100, 250)]
+    [InlineData(500, 50, 500, 450)]
+    [InlineData(500, 450, 500, 50)]
+    [InlineData(50, 50, 950, 450)]
+    public void APanNeverTakesTheLookPointOffTheTerrain(float fromX, float fromY, float toX, float toY)
+    {
+        Main.camDist = Main.camDistMax;
+        var bounds = Main.geoProjection!;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            Frame(0.02, i => { i.SetMousePosition(new Vector2(fromX, fromY)); i.SetMouseButton(MouseButton.Right, true); });
+            for (var step = 1; step <= 20; step++)
+            {
+                var t = step / 20f;
+                Frame(0.02, i => i.SetMousePosition(new Vector2(fromX + (toX - fromX) * t, fromY + (toY - fromY) * t)));
+                Assert.InRange(Main.lookAt.X, bounds.getxMin(), bounds.getxMax());
+                Assert.InRange(Main.lookAt.Z, bounds.getzMin(), bounds.getzMax());
+            }
+            Frame(0.02, i => i.SetMouseButton(MouseButton.Right, false));
+        }
+        Assert.NotEqual(new Vector3(50, 5, 50), Main.lookAt);
+        var nearCentre = from dx in new[] { -50, 0, 50 } from dy in new[] { -50, 0, 50 } select Main.getCursorProjection(500 + dx, 250 + dy);
+        Assert.Contains(nearCentre, ground => ground != Vector3.Zero);
+    }
 }
