@@ -124,4 +124,28 @@ public class TopoModelBuilderTests
         Assert.Contains("hut and ", error.Message);
         Assert.Contains("print over each other", error.Message);
     }
+
+    // The route goes lot -> hill, then the given second stage; each line's look is "kind|effect|colour/alpha",
+    // LEVEL standing for the route's level.
+    [Theory]
+    [InlineData("from = hill\nto = lot\nline = up.1", "|DottedReversed|")]
+    [InlineData("from = lot\nto = hill\nline = up.1", "|Dotted|")]
+    [InlineData("from = hill\nto = hut\nalternative = lot", "LEVEL|Dotted|; Alternatif|Dotted|")]
+    [InlineData("from = hill\nto = hut\nroad = lot; hut", "LEVEL|Dotted|; Route||")]
+    [InlineData("from = hill\nto = hut\nrailway = lot; unnamed; hut", "LEVEL|Dotted|; ||6111287/200")]
+    public void Stage_lines_are_written_with_their_kind_effect_and_colour(string secondStage, string expected)
+    {
+        var (model, file) = Build(Route("up", 1, "from = lot\nto = hill", secondStage));
+        static string Look(XElement line) => $"{(string?)line.Attribute("line_kind")}|{(string?)line.Attribute("line_effect")}|" +
+            (line.Attribute("line_color") is { } color ? $"{(string)color}/{(string?)line.Attribute("line_color_transp")}" : "");
+        var looks = string.Join("; ", file.Descendants("Etape").ElementAt(1).Elements("Ligne").Select(Look));
+        Assert.Equal(expected.Replace("LEVEL", Assets.QuorvelEngine.script.JaxoConstants.getLevelName(model.Routes[0].Level)), looks);
+    }
+
+    [Fact]
+    public void A_road_or_railway_through_one_point_is_refused()
+    {
+        var error = Assert.Throws<FormatException>(() => Build(Route("up", 1, "from = lot\nto = hill\nroad = hut")));
+        Assert.Contains("two points at least", error.Message);
+    }
 }
