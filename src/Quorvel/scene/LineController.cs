@@ -1,5 +1,4 @@
 using System.Numerics;
-using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;

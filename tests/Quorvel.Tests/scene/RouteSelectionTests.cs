@@ -1,4 +1,3 @@
-using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Rendering;
@@ -24,7 +23,7 @@ public class RouteSelectionTests
 
     private LineController Route(bool withPicto, params EtapeData[] stages)
     {
-        var picto = withPicto ? new TestPicto { plane = map.Scene.CreateObject("plane") } : null;
+        var picto = withPicto ? new TestPicto { Plane = map.Scene.CreateObject("plane") } : null;
         return Main.addLine(new RandoData(picto, null, stages), null);
     }
 
@@ -134,12 +133,12 @@ public class RouteSelectionTests
         var theirs = new TestPicto();
         var a = Route(true, Stage(10, detail: mine));
         var b = Route(true, Stage(20, detail: theirs));
-        Assert.Equal(false, mine.lastVisible);
+        Assert.Equal(false, mine.LastVisible);
         a.selectRando();
-        Assert.Equal((true, true), (mine.lastVisible, mine.IsLocked));
+        Assert.Equal((true, true), (mine.LastVisible, mine.IsLocked));
         b.selectRando();
-        Assert.Equal((false, false), (mine.lastVisible, mine.IsLocked));
-        Assert.Equal((true, true), (theirs.lastVisible, theirs.IsLocked));
+        Assert.Equal((false, false), (mine.LastVisible, mine.IsLocked));
+        Assert.Equal((true, true), (theirs.LastVisible, theirs.IsLocked));
     }
 
     [Fact]
