@@ -76,9 +76,8 @@ public sealed class MapLinesWindowTests : IDisposable
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         var script = Path.Combine(folder, "script.txt");
-        // The panel has grown in after about 25 frames and stays 3 s of game time; the first view's redraws and
-        // the routes' once-a-second twinkle make software-rendered frames slow, so the shot comes well before then.
-        File.WriteAllText(script, $"wait 60\nshot lines-{language}\nquit\n");
+        // The message shows for 3 s of game time: on a loaded machine 90 frames of software rendering outlast it.
+        File.WriteAllText(script, $"wait 40\nshot lines-{language}\nquit\n");
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
         var canvasPass = new WidgetCanvasPass(runtime.Resources);
         runtime.TextMeasurer = canvasPass.TextMeasurer;

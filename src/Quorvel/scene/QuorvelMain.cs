@@ -74,13 +74,7 @@ public sealed partial class QuorvelMain : Component
     public override void Update()
     {
         if (!isStarted) return;
-        var screen = Runtime.Screen;
-        if (screen.Width > 0 && screen.Height > 0 && (screen.Width != renderWidth || screen.Height != renderHeight))
-        {
-            renderWidth = screen.Width;
-            renderHeight = screen.Height;
-            resolutionChanged();
-        }
+        takeRenderingSize();
         listenKeyboard();
         // The desktop mouse drives its own operations unless it stands in for fingers; real touches keep the touch path.
         if (Runtime.MouseAsTouches || Runtime.Input.TouchCount > 0) listenTouch();
@@ -89,10 +83,19 @@ public sealed partial class QuorvelMain : Component
         paintFrame();
     }
 
+    /// <summary>Takes a new rendering size; an empty one (a minimised window) keeps the last good size.</summary>
+    private void takeRenderingSize()
+    {
+        var screen = Runtime.Screen;
+        if (screen.Width <= 0 || screen.Height <= 0 || (screen.Width == renderWidth && screen.Height == renderHeight)) return;
+        renderWidth = screen.Width;
+        renderHeight = screen.Height;
+        resolutionChanged();
+    }
+
     public override void OnGUI()
     {
-        if (startFailure != null) Runtime.Gui.DrawText(FailureTextArea(), startFailure, ColorF.White);
-        else if (isStarted) blitting();
+        if (isStarted) blitting();
     }
 
     /// <summary>Loads a packaged texture from the drawable folders (the device language's first), or logs and returns none.</summary>
@@ -135,6 +138,4 @@ public sealed partial class QuorvelMain : Component
         displayNeedsUpdate = false;
         Scene.Sky.Material.SetFloat(Sky.RotationParameter, (float)(Runtime.Clock.GameTime * SkyRotationSpeed));
     }
-
-    private Rect FailureTextArea() => new(20, 20, Math.Max(200, Runtime.Screen.Width - 40), 200);
 }
