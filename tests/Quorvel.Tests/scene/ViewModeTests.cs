@@ -247,4 +247,70 @@ public class ViewModeTests
         map.Frame();
         Assert.NotEqual(held, Main.angle1);
     }
+
+    [Fact]
+    public void TheFirstViewLeavesTheWalkView()
+    {
+        var main = new CameraSettings(new Vector3(40, 6, 40), 80, 0.2f, 0.6f);
+        Main.setWalkMode(true);
+        Main.mainView = main;
+        Main.startFirstView();
+        Assert.False(Main.walkMode);
+        Assert.Same(main, Main.camFocus);
+        Assert.False(Main.cinematicMode);
+    }
+
+    public static TheoryData<string, bool, bool> WalkGestures => new()
+    {
+        // gesture, GPS follow on, whether the walker moves
+        { "spread", false, true },
+        { "spread", true, false },
+        { "two-finger pan", false, true },
+        { "two-finger pan", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalkGestures))]
+    public void TwoFingersStepTheWalkerUnlessTheGpsLeads(string gesture, bool gps, bool moves)
+    {
+        Main.setWalkMode(true);
+        Settle();
+        Main.gpsModeEnabled = gps;
+        var input = map.Runtime.Input;
+        var start = Main.camPos;
+        var forward = Main.cam!.Transform.Forward;
+        void Fingers(Vector2 a, Vector2 b, TouchPhase phase)
+        {
+            input.BeginFrame();
+            map.Runtime.MouseAsTouches = false;
+            input.SetTouches([new Touch(0, a, Vector2.Zero, phase), new Touch(1, b, Vector2.Zero, phase)]);
+            map.Frame();
+        }
+        Fingers(new Vector2(400, 250), new Vector2(500, 250), TouchPhase.Began);
+        if (gesture == "spread") Fingers(new Vector2(350, 250), new Vector2(550, 250), TouchPhase.Moved);
+        else Fingers(new Vector2(400, 300), new Vector2(500, 300), TouchPhase.Moved);
+        var moved = Main.camPos - start;
+        Assert.Equal(moves, new Vector2(moved.X, moved.Z).Length() > 0.01f);
+        if (moves && gesture == "spread") Assert.True(Vector3.Dot(moved, forward) > 0, "spreading the fingers steps forward");
+    }
+
+    [Fact]
+    public void AOneFingerDragInTheWalkViewTurnsTheViewAgainstTheFinger()
+    {
+        Main.setWalkMode(true);
+        Settle();
+        var input = map.Runtime.Input;
+        var right = Main.cam!.Transform.Right;
+        var look = Main.lookAt - Main.camPos;
+        input.BeginFrame();
+        input.SetMousePosition(new Vector2(500, 250));
+        input.SetMouseButton(MouseButton.Left, true);
+        map.Frame();
+        input.BeginFrame();
+        input.SetMousePosition(new Vector2(540, 250));
+        map.Frame();
+        var turned = Main.lookAt - Main.camPos;
+        Assert.True(Vector3.Dot(turned - look, right) < 0, "dragging right turns the view left, as if pulling the scene");
+        Assert.Equal(Main.walkCamDist, turned.Length(), 3);
+    }
 }
