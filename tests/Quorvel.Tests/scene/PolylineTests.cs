@@ -118,18 +118,28 @@ public sealed class PolylineTests : IDisposable
         Assert.Equal(new Vector2(reversed, 0), HighlightedDottedReversedMaterial!.GetTextureOffset(Material.MainTextureName));
     }
 
+    /// <summary>The view is redrawn when the draw list's description or the change counter moves.</summary>
     [Theory]
-    [InlineData("", false)]
-    [InlineData("H+", false)]
-    [InlineData("E:Dotted", false)]
-    [InlineData("E:DottedReversed H+", true)]
-    public void ScrollingAsksForARedrawOnlyWhileADottedLineIsShown(string steps, bool redraw)
+    [InlineData("", false, false)]
+    [InlineData("H+", false, false)]
+    [InlineData("E:Dotted", false, false)]
+    [InlineData("E:DottedReversed H+", false, true)]
+    [InlineData("E:Dotted H+", true, false)]
+    public void ScrollingAsksForARedrawOnlyWhileADrawnLineShowsDots(string steps, bool placeholder, bool redraw)
     {
-        Run(NewLine(), steps);
-        var version = context.Runtime.ChangeVersion;
+        var line = placeholder ? createPlaceholder(Vector3.Zero, Color32.Black, 1e-5f) : NewLine();
+        Run(line, steps);
+        var before = RedrawState();
         context.AdvanceGameTimeTo(1);
         animateMaterials(doNotFlickerRandos: false);
-        Assert.Equal(redraw, context.Runtime.ChangeVersion > version);
+        Assert.Equal(redraw, !RedrawState().SequenceEqual(before));
+    }
+
+    private List<long> RedrawState()
+    {
+        var state = new List<long> { context.Runtime.ChangeVersion };
+        DrawList.Of(context.Scene, LineView.At(Vector3.Zero)).Describe(state.Add);
+        return state;
     }
 
     [Fact]
