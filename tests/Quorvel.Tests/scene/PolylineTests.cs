@@ -142,6 +142,27 @@ public sealed class PolylineTests : IDisposable
         return state;
     }
 
+    /// <summary>At the default desktop density (twice 96 dpi), seen from far: a route is 2 pixels wide, a highlighted one 3.</summary>
+    [Theory]
+    [InlineData("", 150f, 2f)]
+    [InlineData("H+", 150f, 3f)]
+    [InlineData("H+ H-", 150f, 2f)]
+    [InlineData("", 2f, 17.32051f)]
+    public void ARouteLineKeepsAVisibleWidthOnScreen(string steps, float distance, float expectedPixels)
+    {
+        const int screenHeight = 800;
+        (context.Runtime.Screen.Width, context.Runtime.Screen.Height, context.Runtime.Screen.Dpi) = (1280, screenHeight, 192);
+        var camera = context.Scene.CreateObject("camera").AddComponent<Camera>();
+        var line = new Polyline([new(-1, 0, distance), new(1, 0, distance)], Color32.Black, JaxoConstants.DEFAULT_LINE_WIDTH);
+        Run(line, steps);
+
+        var ribbon = new LineRibbon();
+        LineRibbonBuilder.Build(line.Renderer, LineView.Of(camera), ribbon);
+
+        var unitsPerPixel = 2 * MathF.Tan(MathF.PI * camera.FieldOfView / 360) / screenHeight * distance;
+        Assert.Equal(expectedPixels, Vector3.Distance(ribbon.Positions[0], ribbon.Positions[1]) / unitsPerPixel, 3);
+    }
+
     [Fact]
     public void SetPointsKeepsTheFirstAndLastPointOfTheListsThatHadThem()
     {
