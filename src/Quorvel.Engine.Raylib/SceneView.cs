@@ -120,20 +120,23 @@ internal sealed class SceneView
         var next = 0;
         foreach (var item in drawList.Items)
         {
+            if (next < worldPasses.Length && worldPasses[next].Order < item.Queue)
+            {
+                DrawLineRun();
+                while (next < worldPasses.Length && worldPasses[next].Order < item.Queue) DrawPass(worldPasses[next++]);
+            }
             if (item.Line is { } line)
             {
                 lineRun.Add(line);
                 continue;
             }
             DrawLineRun();
-            while (next < worldPasses.Length && worldPasses[next].Order < item.Queue)
-                DrawPass(worldPasses[next++]);
             var gpu = context.Meshes.Get(item.Mesh!);
             if (gpu != null) context.DrawSubMesh(gpu, item.SubMesh, item.Renderer!.Transform.LocalToWorldMatrix, item.Material!);
         }
         DrawLineRun();
         while (next < worldPasses.Length && worldPasses[next].Order < drawList.BatchFromQueue) DrawPass(worldPasses[next++]);
-        context.CountDrawCalls(sprites.Draw(drawList, context.Textures.Get));
+        Scene.Guard.Run(() => context.CountDrawCalls(sprites.Draw(drawList, context.Textures.Get)), sprites, nameof(sprites.Draw));
         while (next < worldPasses.Length) DrawPass(worldPasses[next++]);
         Raylib.EndMode3D();
     }
@@ -141,7 +144,7 @@ internal sealed class SceneView
     private void DrawLineRun()
     {
         if (lineRun.Count == 0) return;
-        context.CountDrawCalls(lines.Draw(lineRun, drawList.View, context.Textures.Get));
+        Scene.Guard.Run(() => context.CountDrawCalls(lines.Draw(lineRun, drawList.View, context.Textures.Get)), lines, nameof(lines.Draw));
         lineRun.Clear();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvel.Engine.Scene;
 
 namespace Quorvel.Engine.Rendering;
 
@@ -36,7 +35,7 @@ public sealed class SpriteBatch
     public ReadOnlySpan<Color32> Colors => colors.AsSpan(0, VertexCount);
     public IReadOnlyList<SpriteRun> Runs => runs;
 
-    /// <summary>True for a material that the sprite batch draws instead of the mesh pass.</summary>
+    /// <summary>True for a sprite material: the draw list batches it from its batch queue on.</summary>
     public static bool IsSprite(Material? material) => material?.ShaderName == Shaders.Sprite;
 
     /// <summary>Fills the triangles and runs of the batched items of <paramref name="list"/>.</summary>

@@ -193,12 +193,12 @@ public sealed class LabelPainter(LabelFonts fonts)
     private static SKPaint StrokePaint(uint argb, float width) =>
         new() { Color = new SKColor(argb), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width };
 
+    /// <summary>The icon file's pixels, decoded straight (unpremultiplied) as the pages store them.</summary>
     private static RgbaImage Decode(string path)
     {
-        using var decoded = SKBitmap.Decode(path) ?? throw new InvalidDataException($"The icon \"{path}\" is not an image.");
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        if (!decoded.CopyTo(bitmap, SKColorType.Rgba8888)) throw new InvalidDataException($"The icon \"{path}\" cannot be read as RGBA.");
+        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"The icon \"{path}\" is not an image.");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"The icon \"{path}\" cannot be decoded.");
         var image = new RgbaImage(info.Width, info.Height);
         bitmap.GetPixelSpan().CopyTo(image.Pixels);
         return image;
