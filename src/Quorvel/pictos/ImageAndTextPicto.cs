@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
 using static Assets.QuorvelEngine.script.JaxoConstants;
 
 namespace Assets.QuorvelEngine.script.pictos;
