@@ -35,8 +35,7 @@ var canvas = new WidgetCanvasPass(runtime.Resources);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);
 // Route lines below the pictograms' queue; leader lines are sorted and batched with the pictograms.
-options.Passes.Add(new LineWorldPass(int.MinValue, JaxoConstants.PICTOS_RENDER_QUEUE - 1));
-options.Passes.Add(new SpriteBatchPass(JaxoConstants.PICTOS_RENDER_QUEUE, int.MaxValue));
+options.BatchFromQueue = JaxoConstants.PICTOS_RENDER_QUEUE;
 SceneCatalog.Register(runtime);
 runtime.Scenes.LoadScene(SceneCatalog.Boot);
 return RaylibHost.Run(runtime, options);

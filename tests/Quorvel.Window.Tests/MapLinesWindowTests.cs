@@ -86,7 +86,6 @@ public sealed class MapLinesWindowTests : IDisposable
         runtime.Scenes.LoadScene(SceneName);
         var options = HostOptions.Parse(["--script", script, "--shots", folder]);
         options.Passes.Add(canvasPass);
-        options.Passes.Add(new LineWorldPass(int.MinValue, int.MaxValue));
 
         using var log = Log.Capture();
         try
