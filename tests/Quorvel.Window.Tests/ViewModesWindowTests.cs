@@ -107,8 +107,7 @@ public sealed class ViewModesWindowTests : IDisposable
         runtime.Scenes.LoadScene(SceneCatalog.Boot);
         var options = HostOptions.Parse(["--script", script, "--shots", folder, "--size", $"{width}x{height}", "--dpi", "192"]);
         options.Passes.Add(canvasPass);
-        options.Passes.Add(new LineWorldPass(int.MinValue, JaxoConstants.PICTOS_RENDER_QUEUE - 1));
-        options.Passes.Add(new SpriteBatchPass(JaxoConstants.PICTOS_RENDER_QUEUE, int.MaxValue));
+        options.BatchFromQueue = JaxoConstants.PICTOS_RENDER_QUEUE;
 
         using var log = Log.Capture();
         try
