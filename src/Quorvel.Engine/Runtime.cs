@@ -1,4 +1,5 @@
 using Quorvel.Engine.Devices;
+using Quorvel.Engine.Html;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
@@ -20,6 +21,7 @@ public sealed class Runtime
         Screen = screen ?? new Screen();
         Scenes = new SceneManager(this);
         MaterialLoader.LoadFolder(resources, Materials);
+        Html = new HtmlLayer(resources, () => TextMeasurer) { LinkOpener = url => UrlOpener.Open(url) };
     }
 
     public Clock Clock { get; } = new();
@@ -31,6 +33,12 @@ public sealed class Runtime
     public MaterialLibrary Materials { get; } = new();
     public GuiPainter Gui { get; } = new();
     public TouchEmulator Touches { get; } = new();
+    /// <summary>The HTML/CSS layer over the map, drawn after the GUI pass.</summary>
+    public HtmlLayer Html { get; }
+    /// <summary>Hands web addresses to the desktop; tests put in a recording one.</summary>
+    public UrlOpener UrlOpener { get; set; } = new();
+    /// <summary>The sound output; without one the system's audio source is absent.</summary>
+    public IAudioDevice? Audio { get; set; }
     /// <summary>Measures widget text; the backend puts in one that uses the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
@@ -51,6 +59,8 @@ public sealed class Runtime
         Input.SetTouches(Touches.Step(Input));
         Scenes.LoadPending();
         Input.PointerOverWidget = WidgetHitTest.IsPointerOverWidget(ActiveScene, Input);
+        Html.SetViewport(Screen.Width, Screen.Height);
+        Html.Step(Input, Clock.DeltaTime);
         ActiveScene?.Step();
     }
 
