@@ -21,6 +21,7 @@ options.Passes.Add(canvas);
 // Route lines below the pictograms' queue; leader lines are sorted and batched with the pictograms.
 options.Passes.Add(new LineWorldPass(int.MinValue, JaxoConstants.PICTOS_RENDER_QUEUE - 1));
 options.Passes.Add(new SpriteBatchPass(JaxoConstants.PICTOS_RENDER_QUEUE, int.MaxValue));
+options.Passes.Add(new HtmlPass(runtime.Resources));
 SceneCatalog.Register(runtime);
 runtime.Scenes.LoadScene(SceneCatalog.Boot);
 return RaylibHost.Run(runtime, options);

@@ -43,6 +43,8 @@ public static class RaylibHost
             return NoWindowExitCode;
         }
         runtime.Screen.Dpi = DensityOfCurrentMonitor(options.Dpi);
+        using var audio = RaylibAudioDevice.TryOpen();
+        runtime.Audio = audio;
         var loop = new FrameLoop(runtime, options, script);
         try
         {
@@ -50,6 +52,7 @@ public static class RaylibHost
         }
         finally
         {
+            runtime.Audio = null;
             loop.Unload();
             Raylib.CloseWindow();
         }

@@ -39,6 +39,10 @@ public sealed class Runtime
     public UrlOpener UrlOpener { get; set; } = new();
     /// <summary>The sound output; without one the system's audio source is absent.</summary>
     public IAudioDevice? Audio { get; set; }
+
+    /// <summary>The audio source of the main camera; none without a sound device.</summary>
+    public AudioSource? MainAudioSource => Audio == null ? null : mainAudioSource ??= new AudioSource(Audio);
+    private AudioSource? mainAudioSource;
     /// <summary>Measures widget text; the backend puts in one that uses the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
@@ -61,6 +65,7 @@ public sealed class Runtime
         Input.PointerOverWidget = WidgetHitTest.IsPointerOverWidget(ActiveScene, Input);
         Html.SetViewport(Screen.Width, Screen.Height);
         Html.Step(Input, Clock.DeltaTime);
+        mainAudioSource?.Update();
         ActiveScene?.Step();
     }
 

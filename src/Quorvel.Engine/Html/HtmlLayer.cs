@@ -117,10 +117,18 @@ public sealed class HtmlLayer
         return animation;
     }
 
+    /// <summary>The element's style now, for block and inline elements alike; null outside the document.</summary>
     public ComputedStyle? ComputedStyleOf(IElement element)
     {
         EnsureLayout();
-        return boxes.TryGetValue(element, out var box) ? box.Style : null;
+        if (boxes.TryGetValue(element, out var box)) return box.Style;
+        if (styles == null || Document == null || element.Owner != Document) return null;
+        var chain = new Stack<IElement>();
+        for (var e = element; e != null; e = e.ParentElement) chain.Push(e);
+        var style = new ComputedStyle();
+        foreach (var e in chain)
+            style = styles.Resolve(e, style, Transitions.Values.TryGetValue(e, out var o) ? o : null);
+        return style;
     }
 
     public void Focus(IElement element) => FocusedElement = element;
@@ -260,7 +268,8 @@ public sealed class HtmlLayer
             if (address != null && refusedImages.Add(address)) Log.Warning($"HTML: image \"{address}\" is not a packaged resource");
             return null;
         }
-        return resources.LoadTexture(path);
+        // Bare names (the layer's own icons) live beside the documents.
+        return resources.LoadTexture(DocumentFolder + "/" + path) ?? resources.LoadTexture(path);
     }
 }
 

@@ -21,9 +21,14 @@ public sealed partial class QuorvelMain
         }
     }
 
-    /// <summary>The back key closes one level: the selected stage, then the selected route.</summary>
+    /// <summary>The back key closes one level: the description, the selected stage, then the selected route.</summary>
     private void Back()
     {
+        if (htmlUiDisplayed)
+        {
+            uiController?.clearHTML();
+            return;
+        }
         if (selectedRando == null) return;
         if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
         else setSelectedRando(null);

@@ -24,11 +24,13 @@ public static class MainScene
         {
             topoFile = resources.LoadText(ReferencePointsResource),
         });
-        scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
+        var main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
         {
             terrainLOD = terrain.Transform,
             geolocPoints = geoloc,
             topoXmlName = TopoDataName,
         });
+        var viewer = new DescriptionViewer(scene.Runtime.Html, main, visible => LoggingSceneUi.SetCanvasesVisible(scene, visible));
+        main.uiController = new LoggingSceneUi(viewer);
     }
 }
