@@ -120,7 +120,8 @@ public sealed class HtmlLayoutEngine(ITextMeasurer measurer, Func<IElement, Text
             w = limit;
         }
         var border = style.BorderWidth.Left.Resolve(width, style.FontSize);
-        lines.AddImage(element, style, texture, border, w!.Value + 2 * border, h!.Value + 2 * border);
+        lines.AddImage(element, style, texture, border, style.Margin.Left.Resolve(width, style.FontSize),
+            style.Margin.Right.Resolve(width, style.FontSize), w!.Value + 2 * border, h!.Value + 2 * border);
     }
 
     private static float? Attribute(IElement element, string name) =>

@@ -10,7 +10,7 @@ internal sealed class InlineFormatter(ITextMeasurer measurer, float left, float 
     private abstract record Atom(IElement Element, ComputedStyle Style, float Width, float Height);
     private sealed record Word(IElement Element, ComputedStyle Style, string Text, float Width, float Height, bool SpaceBefore)
         : Atom(Element, Style, Width, Height);
-    private sealed record Picture(IElement Element, ComputedStyle Style, Texture? Texture, float Border, float Width, float Height, bool SpaceBefore)
+    private sealed record Picture(IElement Element, ComputedStyle Style, Texture? Texture, float Border, float MarginLeft, float MarginRight, float Width, float Height, bool SpaceBefore)
         : Atom(Element, Style, Width, Height);
     private sealed record Break(IElement Element, ComputedStyle Style, float Height) : Atom(Element, Style, 0, Height);
 
@@ -38,9 +38,10 @@ internal sealed class InlineFormatter(ITextMeasurer measurer, float left, float 
         }
     }
 
-    public void AddImage(IElement element, ComputedStyle style, Texture? texture, float border, float w, float h)
+    /// <summary>An image of <paramref name="w"/> x <paramref name="h"/> pixels, border included, with its side margins.</summary>
+    public void AddImage(IElement element, ComputedStyle style, Texture? texture, float border, float marginLeft, float marginRight, float w, float h)
     {
-        atoms.Add(new Picture(element, style, texture, border, w, h, pendingSpace && atoms.Count > 0));
+        atoms.Add(new Picture(element, style, texture, border, marginLeft, marginRight, w + marginLeft + marginRight, h, pendingSpace && atoms.Count > 0));
         pendingSpace = false;
     }
 
@@ -114,7 +115,8 @@ internal sealed class InlineFormatter(ITextMeasurer measurer, float left, float 
                     break;
                 case Picture picture:
                     run = null;
-                    output.Add(new ImageItem(picture.Element, bounds, picture.Texture, picture.Border, picture.Style.BorderColor));
+                    var placed = bounds with { X = bounds.X + picture.MarginLeft, Width = bounds.Width - picture.MarginLeft - picture.MarginRight };
+                    output.Add(new ImageItem(picture.Element, placed, picture.Texture, picture.Border, picture.Style.BorderColor));
                     break;
             }
         }
