@@ -97,7 +97,8 @@ public sealed class DescriptionImages(SKBitmap relief, TopoTerrain terrain, Labe
         canvas.DrawText(Metres(high), 4, Y(high) + 4, SKTextAlign.Left, font, ink);
         canvas.DrawText(Metres(low), 4, Y(low) + 4, SKTextAlign.Left, font, ink);
         canvas.DrawText("0", left, ProfileHeight - 8, SKTextAlign.Left, font, ink);
-        var length = DescriptionPage.Kilometres(travelled * TrackProfile.TrailWinding, Topo.TopoLanguages.English).Replace('\u00A0', ' ');
+        // The walked length, as the description's figures give it.
+        var length = DescriptionPage.Kilometres(route.Profile.LengthMetres, Topo.TopoLanguages.English).Replace('\u00A0', ' ');
         canvas.DrawText(length, ProfileWidth - right - font.MeasureText(length), ProfileHeight - 8, SKTextAlign.Left, font, ink);
         using var image = SKImage.FromBitmap(bitmap);
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
