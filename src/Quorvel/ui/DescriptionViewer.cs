@@ -78,7 +78,7 @@ public sealed class DescriptionViewer
             layer.Events.Set(image, HtmlEventType.MouseOver, _ => SetBorder(image, HoverBorder));
             layer.Events.Set(image, HtmlEventType.MouseOut, _ => SetBorder(image, RestBorder));
         }
-        foreach (var link in document.Links.ToArray())
+        foreach (var link in document.GetElementsByTagName("a").ToArray())
         {
             var href = link.GetAttribute("href");
             if (href != null && href.Contains(AUDIO_PLAYER, StringComparison.Ordinal))
