@@ -38,7 +38,17 @@ public sealed class Runtime
     /// <summary>Hands web addresses to the desktop; tests put in a recording one.</summary>
     public UrlOpener UrlOpener { get; set; } = new();
     /// <summary>The sound output; without one the system's audio source is absent.</summary>
-    public IAudioDevice? Audio { get; set; }
+    public IAudioDevice? Audio
+    {
+        get => audio;
+        set
+        {
+            mainAudioSource?.Dispose();
+            mainAudioSource = null;
+            audio = value;
+        }
+    }
+    private IAudioDevice? audio;
 
     /// <summary>The audio source of the main camera; none without a sound device.</summary>
     public AudioSource? MainAudioSource => Audio == null ? null : mainAudioSource ??= new AudioSource(Audio);

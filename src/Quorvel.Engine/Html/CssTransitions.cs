@@ -85,26 +85,26 @@ public sealed class CssTransitions
     {
         var parsed = StyleResolver.ParseDeclaration(declaration);
         if (parsed == null) return null;
-        CssAnimation? last = null;
-        foreach (var (property, target) in Targets(parsed))
+        var targets = Targets(parsed)
+            .Select(t => (Property: t.Item1, Target: t.Item2, ValueAt: Interpolator(t.Item1, t.Item2, current, containerWidth)))
+            .ToArray();
+        foreach (var refused in targets.Where(t => t.ValueAt == null))
+            Log.Warning($"HTML: cannot animate \"{refused.Property}: {refused.Target}\"");
+        var animated = targets.Where(t => t.ValueAt != null).ToArray();
+        if (animated.Length == 0)
         {
-            var valueAt = Interpolator(property, target, current, containerWidth);
-            if (valueAt == null)
-            {
-                Log.Warning($"HTML: cannot animate \"{property}: {target}\"");
-                continue;
-            }
-            running.RemoveAll(a => a.Element == element && a.Property == property);
-            last = new CssAnimation(element, property, Math.Max(0, duration), CssEasing.Named(easing), valueAt, null);
-            running.Add(last);
-            Set(element, property, valueAt(0));
+            done?.Invoke(new CssAnimation(element, "", 0, t => t, _ => "", null));
+            return null;
         }
-        if (last == null) done?.Invoke(new CssAnimation(element, "", 0, t => t, _ => "", null));
-        else
+        CssAnimation? last = null;
+        for (var i = 0; i < animated.Length; i++)
         {
-            running.Remove(last);
-            last = new CssAnimation(last.Element, last.Property, last.Duration, last.Easing, last.ValueAt, done);
+            var (property, _, valueAt) = animated[i];
+            running.RemoveAll(a => a.Element == element && a.Property == property);
+            // The completion callback runs once, with the last property.
+            last = new CssAnimation(element, property, Math.Max(0, duration), CssEasing.Named(easing), valueAt!, i == animated.Length - 1 ? done : null);
             running.Add(last);
+            Set(element, property, valueAt!(0));
         }
         return last;
     }

@@ -31,6 +31,7 @@ public sealed class HtmlLayer
     private float zoom = 1;
     private IElement? hovered;
     private IElement? pressed;
+    private System.Numerics.Vector2 lastPointer = new(float.NaN, float.NaN);
     private bool dirty = true;
 
     public HtmlLayer(ResourceStore resources, Func<ITextMeasurer> measurer)
@@ -68,6 +69,7 @@ public sealed class HtmlLayer
         Transitions.Clear();
         scrollOffsets.Clear();
         hovered = pressed = FocusedElement = null;
+        lastPointer = new System.Numerics.Vector2(float.NaN, float.NaN);
         Document = string.IsNullOrEmpty(html) ? null : Parser.ParseDocument(html);
         if (Document != null) HtmlSanitizer.Clean(Document, Handlers);
         styles = Document == null ? null : new StyleResolver(Document);
@@ -212,30 +214,36 @@ public sealed class HtmlLayer
         var (x, y) = (position.X, ViewportHeight - position.Y);
         var target = HitTest(x, y) ?? Document!.DocumentElement;
         var left = input.GetMouseButton(MouseButton.Left);
-        var before = Version;
+        var dispatched = false;
+        void Send(HtmlMouseEvent e)
+        {
+            Events.Dispatch(e);
+            dispatched = true;
+        }
         if (target != hovered)
         {
-            if (hovered != null && hovered.IsConnected()) Events.Dispatch(new HtmlMouseEvent(HtmlEventType.MouseOut, hovered, x, y, 0, left));
+            if (hovered != null && hovered.IsConnected()) Send(new HtmlMouseEvent(HtmlEventType.MouseOut, hovered, x, y, 0, left));
             hovered = target;
-            Events.Dispatch(new HtmlMouseEvent(HtmlEventType.MouseOver, target, x, y, 0, left));
+            Send(new HtmlMouseEvent(HtmlEventType.MouseOver, target, x, y, 0, left));
         }
-        Events.Dispatch(new HtmlMouseEvent(HtmlEventType.MouseMove, target, x, y, 0, left));
+        if (position != lastPointer) Send(new HtmlMouseEvent(HtmlEventType.MouseMove, target, x, y, 0, left));
+        lastPointer = position;
         foreach (var (button, code) in (ReadOnlySpan<(MouseButton, int)>)[(MouseButton.Left, 0), (MouseButton.Middle, 1), (MouseButton.Right, 2)])
         {
             if (input.GetMouseButtonDown(button))
             {
                 if (button == MouseButton.Left) pressed = target;
-                Events.Dispatch(new HtmlMouseEvent(HtmlEventType.MouseDown, target, x, y, code, left));
+                Send(new HtmlMouseEvent(HtmlEventType.MouseDown, target, x, y, code, left));
             }
             if (input.GetMouseButtonUp(button))
             {
-                Events.Dispatch(new HtmlMouseEvent(HtmlEventType.MouseUp, target, x, y, code, left));
+                Send(new HtmlMouseEvent(HtmlEventType.MouseUp, target, x, y, code, left));
                 if (button == MouseButton.Left && pressed == target) Click(target, x, y);
             }
         }
-        if (input.MouseWheel != 0)
-            Events.Dispatch(new HtmlWheelEvent(target, x, y, -input.MouseWheel * WheelDeltaPerNotch, left));
-        if (Version == before) Invalidate();
+        if (input.MouseWheel != 0) Send(new HtmlWheelEvent(target, x, y, -input.MouseWheel * WheelDeltaPerNotch, left));
+        // Handlers may have changed the document.
+        if (dispatched) Invalidate();
     }
 
     private void Click(IElement target, float x, float y)

@@ -299,7 +299,7 @@ public sealed class HtmlEventTests
     public void RegisteredHandlersRunFromTheirAttributeWithTheCurrentTarget()
     {
         using var f = new HtmlFixture();
-        var events = new List<(HtmlEventType, string, float, int)>();
+        var events = new List<(HtmlEventType, string?, float, int)>();
         f.Layer.Handlers.Register("Box.Down", e => events.Add((e.Type, e.CurrentTarget.Id, e.clientY, e.button)));
         f.Layer.Handlers.Register("Box.Wheel", e => events.Add((e.Type, e.CurrentTarget.Id, ((HtmlWheelEvent)e).deltaY, 0)));
         f.Layer.SetHtml("<body style='margin: 0'><div id=box onmousedown='Box.Down' onmousewheel='Box.Wheel'><p id=p style='margin: 0'>text</p></div></body>");

@@ -51,6 +51,22 @@ public class KeyboardInputTests
     }
 
     [Fact]
+    public void TheBackKeyClosesAShownDescriptionBeforeTheSelection()
+    {
+        var route = RouteOfThreeStages();
+        route.selectRando();
+        var ui = new RecordingUi();
+        Main.uiController = ui;
+        Main.htmlUiDisplayed = true;
+        Press(KeyCode.Escape);
+        Assert.Equal(["clear"], ui.Calls);
+        Assert.Same(route, Main.selectedRando);
+        Main.htmlUiDisplayed = false;
+        Press(KeyCode.Escape);
+        Assert.Null(Main.selectedRando);
+    }
+
+    [Fact]
     public void KeypadSizeKeysActOncePerPress()
     {
         var input = map.Runtime.Input;
