@@ -18,8 +18,8 @@ public sealed class HtmlLayer
     public const string DocumentFolder = "html";
     /// <summary>Wheel delta of one notch of the mouse wheel.</summary>
     public const float WheelDeltaPerNotch = 100f;
-    private static readonly HtmlParser Parser = new();
 
+    private readonly HtmlParser parser = new();
     private readonly ResourceStore resources;
     private readonly Func<ITextMeasurer> measurer;
     private readonly Dictionary<IElement, float> scrollOffsets = new();
@@ -39,6 +39,7 @@ public sealed class HtmlLayer
         this.resources = resources;
         this.measurer = measurer;
         Events = new HtmlEventDispatcher(Handlers);
+        HtmlWarmUp.Start();
     }
 
     public HtmlHandlerRegistry Handlers { get; } = new();
@@ -70,7 +71,7 @@ public sealed class HtmlLayer
         scrollOffsets.Clear();
         hovered = pressed = FocusedElement = null;
         lastPointer = new System.Numerics.Vector2(float.NaN, float.NaN);
-        Document = string.IsNullOrEmpty(html) ? null : Parser.ParseDocument(html);
+        Document = string.IsNullOrEmpty(html) ? null : parser.ParseDocument(html);
         if (Document != null) HtmlSanitizer.Clean(Document, Handlers);
         styles = Document == null ? null : new StyleResolver(Document);
         Invalidate();

@@ -12,7 +12,8 @@ namespace Quorvel.Engine.Html;
 /// </summary>
 public sealed class StyleResolver
 {
-    private static readonly CssParser Parser = new();
+    // Parsers keep state while they work: one per thread.
+    private static readonly ThreadLocal<CssParser> Parser = new(() => new CssParser());
     private static readonly string[] BlockTags =
         ["html", "body", "div", "p", "h1", "h2", "h3", "h4", "h5", "h6", "ul", "ol", "center", "table", "tr", "section", "header", "footer"];
     private static readonly string[] HiddenTags = ["head", "script", "style", "title", "meta", "link", "noscript", "template", "iframe", "object", "embed"];
@@ -29,7 +30,7 @@ public sealed class StyleResolver
         var order = 0;
         foreach (var sheet in document.QuerySelectorAll("style"))
         {
-            var parsed = Parser.ParseStyleSheet(sheet.TextContent);
+            var parsed = Parser.Value!.ParseStyleSheet(sheet.TextContent);
             foreach (var rule in parsed.Rules.OfType<ICssStyleRule>())
                 foreach (var selectorText in rule.SelectorText.Split(','))
                     if (CssSelector.Parse(selectorText.Trim()) is { } selector)
@@ -39,7 +40,7 @@ public sealed class StyleResolver
             ? a.Selector.Specificity.CompareTo(b.Selector.Specificity) : a.Order.CompareTo(b.Order));
     }
 
-    public static ICssStyleDeclaration? ParseDeclaration(string text) => Parser.ParseDeclaration(text);
+    public static ICssStyleDeclaration? ParseDeclaration(string text) => Parser.Value!.ParseDeclaration(text);
 
     public ComputedStyle Resolve(IElement element, ComputedStyle parent, IReadOnlyDictionary<string, string>? overrides)
     {

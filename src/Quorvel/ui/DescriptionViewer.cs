@@ -54,6 +54,7 @@ public sealed class DescriptionViewer
             clearHTML();
             return;
         }
+        var timer = System.Diagnostics.Stopwatch.StartNew();
         layer.SetHtml(layer.LoadDocumentText(DocumentName));
         var document = layer.Document;
         if (document == null) return;
@@ -91,7 +92,7 @@ public sealed class DescriptionViewer
         setCanvasUiVisible(false);
         layer.Zoom = QuorvelMain.DPI_SCALE * ZoomFactor * scaleHtml;
         if (contentBox != null) layer.Animate(contentBox, "margin-left: 0%", SlideSeconds, Easing, null);
-        layer.Invalidate();
+        Log.Info(FormattableString.Invariant($"Description opened in {timer.Elapsed.TotalMilliseconds:0.0} ms ({layer.PaintList.Count} paint steps)"));
     }
 
     /// <summary>The selected route's description (the route card's info button).</summary>
