@@ -33,20 +33,20 @@ public sealed class AudioSource(IAudioDevice device) : IDisposable
     private IAudioStream? stream;
     private bool paused;
 
-    public AudioClip? clip { get; private set; }
+    public AudioClip? Clip { get; private set; }
 
-    public void setClip(AudioClip? value)
+    public void SetClip(AudioClip? value)
     {
         Stop();
         stream?.Dispose();
         stream = null;
-        clip = value;
+        Clip = value;
     }
 
     public void Play()
     {
-        if (clip == null) return;
-        stream ??= device.Open(clip);
+        if (Clip == null) return;
+        stream ??= device.Open(Clip);
         stream?.Stop();
         stream?.Play();
         paused = false;
@@ -72,13 +72,13 @@ public sealed class AudioSource(IAudioDevice device) : IDisposable
         paused = false;
     }
 
-    public bool isPlaying => stream?.IsPlaying == true;
+    public bool IsPlaying => stream?.IsPlaying == true;
 
     /// <summary>Seconds from the start of the clip; 0 when stopped.</summary>
-    public float time => stream?.Time ?? 0;
+    public float Time => stream?.Time ?? 0;
 
     /// <summary>Feeds the device; the host calls it once a frame.</summary>
     public void Update() => stream?.Update();
 
-    public void Dispose() => setClip(null);
+    public void Dispose() => SetClip(null);
 }

@@ -11,24 +11,24 @@ public class HtmlMouseEvent(HtmlEventType type, IElement target, float clientX, 
     public IElement Target { get; } = target;
     /// <summary>The element whose handler is running.</summary>
     public IElement CurrentTarget { get; internal set; } = target;
-    public float clientX { get; } = clientX;
-    public float clientY { get; } = clientY;
-    public int button { get; } = button;
-    public bool leftButtonDown { get; } = leftButtonDown;
+    public float ClientX { get; } = clientX;
+    public float ClientY { get; } = clientY;
+    public int Button { get; } = button;
+    public bool LeftButtonDown { get; } = leftButtonDown;
     public bool BubblingCancelled { get; private set; }
     public bool DefaultPrevented { get; private set; }
 
     /// <summary>No enclosing element handles the event after this one.</summary>
-    public void stopPropagation() => BubblingCancelled = true;
+    public void StopPropagation() => BubblingCancelled = true;
 
-    public void preventDefault() => DefaultPrevented = true;
+    public void PreventDefault() => DefaultPrevented = true;
 }
 
 /// <summary>A wheel step; a positive delta scrolls the content up (towards its end).</summary>
 public sealed class HtmlWheelEvent(IElement target, float clientX, float clientY, float deltaY, bool leftButtonDown)
     : HtmlMouseEvent(HtmlEventType.Wheel, target, clientX, clientY, 0, leftButtonDown)
 {
-    public float deltaY { get; } = deltaY;
+    public float DeltaY { get; } = deltaY;
 }
 
 /// <summary>

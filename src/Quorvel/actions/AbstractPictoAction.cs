@@ -1,5 +1,4 @@
 using System.Numerics;
-using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Engine.Scene;
 
 namespace Assets.QuorvelEngine.script.actions;

@@ -1,6 +1,5 @@
 using System.Xml.Linq;
 using Assets.QuorvelEngine.script.actions;
-using Assets.QuorvelEngine.script.pictos;
 using static Assets.QuorvelEngine.script.TopoXmlReader;
 
 namespace Assets.QuorvelEngine.script;

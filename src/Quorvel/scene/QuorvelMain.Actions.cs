@@ -1,6 +1,5 @@
 // Pictogram pick actions and the user interface they reach.
 using Assets.QuorvelEngine.script.actions;
-using Assets.QuorvelEngine.script.pictos;
 
 namespace Assets.QuorvelEngine.script;
 

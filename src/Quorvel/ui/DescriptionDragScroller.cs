@@ -34,9 +34,9 @@ public static class DescriptionDragScroller
 
     public static void StartScroll(HtmlMouseEvent e)
     {
-        if (e.button != PrimaryButton || layer == null) return;
+        if (e.Button != PrimaryButton || layer == null) return;
         Scrolling = e.CurrentTarget;
-        StartY = e.clientY;
+        StartY = e.ClientY;
         StartOffset = layer.ScrollTop(Scrolling);
         layer.Focus(Scrolling);
     }
@@ -45,10 +45,10 @@ public static class DescriptionDragScroller
     public static void ScrollNow(HtmlMouseEvent e)
     {
         if (Scrolling == null || layer == null) return;
-        var t = StartOffset + (StartY - e.clientY) / layer.Zoom;
+        var t = StartOffset + (StartY - e.ClientY) / layer.Zoom;
         t = Math.Clamp(t, 0, Limit(Scrolling));
         layer.ScrollBy(Scrolling, t - layer.ScrollTop(Scrolling));
-        if (!e.leftButtonDown) Scrolling = null;
+        if (!e.LeftButtonDown) Scrolling = null;
     }
 
     public static void MouseWheel(HtmlMouseEvent e)
@@ -56,7 +56,7 @@ public static class DescriptionDragScroller
         if (layer == null || e is not HtmlWheelEvent wheel) return;
         Scrolling = e.CurrentTarget;
         var offset = layer.ScrollTop(Scrolling);
-        var t = Math.Clamp(wheel.deltaY / WheelDivisor + offset, 0, Limit(Scrolling));
+        var t = Math.Clamp(wheel.DeltaY / WheelDivisor + offset, 0, Limit(Scrolling));
         layer.ScrollBy(Scrolling, (t - offset) * layer.Zoom);
         Scrolling = null;
     }

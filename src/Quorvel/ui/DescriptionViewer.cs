@@ -171,7 +171,7 @@ public sealed class DescriptionViewer
     public void CloseHTMLOnClick(HtmlMouseEvent mouseEvent)
     {
         clearHTML();
-        mouseEvent.stopPropagation();
+        mouseEvent.StopPropagation();
     }
 
     /// <summary>The hover changes the border only; the rest of the image's style stays.</summary>

@@ -39,13 +39,13 @@ public sealed class JaxoAudioPlayer
         }
         if (path == currentFile)
         {
-            if (source.isPlaying) source.Pause();
-            else if (source.time > 0) source.UnPause();
+            if (source.IsPlaying) source.Pause();
+            else if (source.Time > 0) source.UnPause();
             else source.Play();
             return;
         }
         source.Stop();
-        source.setClip(clip);
+        source.SetClip(clip);
         source.Play();
         currentFile = path;
     }
@@ -58,7 +58,7 @@ public sealed class JaxoAudioPlayer
         currentFile = "";
     }
 
-    public bool isPlaying() => getAudioSource()?.isPlaying == true;
+    public bool isPlaying() => getAudioSource()?.IsPlaying == true;
 
     public AudioSource? getAudioSource() => SourceProvider();
 

@@ -289,7 +289,7 @@ public sealed class HtmlEventTests
             f.Layer.Events.Set(d.GetElementById(id)!, HtmlEventType.Click, e =>
             {
                 seen.Add(e.CurrentTarget.Id + "<" + e.Target.Id);
-                if (e.CurrentTarget.Id == "mid") e.stopPropagation();
+                if (e.CurrentTarget.Id == "mid") e.StopPropagation();
             });
         f.Click(5, 5);
         Assert.Equal(["inner<inner", "mid<inner"], seen);
@@ -300,8 +300,8 @@ public sealed class HtmlEventTests
     {
         using var f = new HtmlFixture();
         var events = new List<(HtmlEventType, string?, float, int)>();
-        f.Layer.Handlers.Register("Box.Down", e => events.Add((e.Type, e.CurrentTarget.Id, e.clientY, e.button)));
-        f.Layer.Handlers.Register("Box.Wheel", e => events.Add((e.Type, e.CurrentTarget.Id, ((HtmlWheelEvent)e).deltaY, 0)));
+        f.Layer.Handlers.Register("Box.Down", e => events.Add((e.Type, e.CurrentTarget.Id, e.ClientY, e.Button)));
+        f.Layer.Handlers.Register("Box.Wheel", e => events.Add((e.Type, e.CurrentTarget.Id, ((HtmlWheelEvent)e).DeltaY, 0)));
         f.Layer.SetHtml("<body style='margin: 0'><div id=box onmousedown='Box.Down' onmousewheel='Box.Wheel'><p id=p style='margin: 0'>text</p></div></body>");
         f.Pointer(3, 4, true);
         f.Pointer(3, 4, wheel: -1);
@@ -347,7 +347,7 @@ public sealed class HtmlEventTests
         var opened = new List<string>();
         f.Layer.LinkOpener = opened.Add;
         f.Layer.SetHtml("<body style='margin: 0'><a id=a href='https://example.org/a'>first</a><br><a id=b href='https://example.org/b'>second</a></body>");
-        f.Layer.Events.Set(f.Layer.Document!.GetElementById("b")!, HtmlEventType.Click, e => e.preventDefault());
+        f.Layer.Events.Set(f.Layer.Document!.GetElementById("b")!, HtmlEventType.Click, e => e.PreventDefault());
         f.Click(5, 8);
         f.Click(5, 30);
         Assert.Equal(["https://example.org/a"], opened);

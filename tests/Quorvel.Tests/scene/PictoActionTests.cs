@@ -34,7 +34,7 @@ public sealed class PictoActionTests
     private readonly MapFixture map = new();
     private readonly RecordingUi ui = new();
     private readonly RecordingOpener opener = new();
-    private readonly TestPicto picto = new() { plane = new SceneObject("plane") };
+    private readonly TestPicto picto = new() { Plane = new SceneObject("plane") };
 
     public PictoActionTests()
     {
@@ -61,7 +61,7 @@ public sealed class PictoActionTests
             action.highlightObject(true);
             action.highlightObject(false);
             Assert.Equal([hover, "close tooltip"], ui.Calls);
-            Assert.Same(picto.plane, action.getObject());
+            Assert.Same(picto.Plane, action.getObject());
             Assert.False(action.acceptDrag());
         }
         Assert.Equal(["https://www.outdoors.org/"], opener.Started);
@@ -117,9 +117,9 @@ public sealed class PictoActionTests
     {
         var action = new PictoActionDescription(picto, "d", map.Main);
         map.Main.addPictoAction(picto, action);
-        Assert.True(map.Main.pickingManager!.isRegistered(picto.plane!));
+        Assert.True(map.Main.pickingManager!.isRegistered(picto.Plane!));
         map.Main.removePictoAction(picto);
-        Assert.False(map.Main.pickingManager.isRegistered(picto.plane!));
+        Assert.False(map.Main.pickingManager.isRegistered(picto.Plane!));
         Assert.Empty(map.Main.pictoActionList);
     }
 }

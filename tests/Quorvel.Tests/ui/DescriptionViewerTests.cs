@@ -53,9 +53,9 @@ public sealed class DescriptionViewerTests
         var f = new DescriptionViewerFixture();
         f.Viewer.showHTML(Text);
         f.Click(f.Layer.Document!.QuerySelector(".audioPlayer")!);
-        Assert.True(f.Source.isPlaying);
+        Assert.True(f.Source.IsPlaying);
         f.Click(f.ById(DescriptionViewer.CloseButtonId)!);
-        Assert.False(f.Source.isPlaying);
+        Assert.False(f.Source.IsPlaying);
         Assert.Null(f.Viewer.lastAudioElementPlayed);
         Assert.True(f.Viewer.htmlUiDisplayed);
         f.Step(0.2f);
@@ -146,7 +146,7 @@ public sealed class DescriptionAudioTests
         {
             f.Click(one);
             Assert.Equal(call, f.Device.Calls[^1]);
-            Assert.Equal(playing, f.Source.isPlaying);
+            Assert.Equal(playing, f.Source.IsPlaying);
             Assert.Equal(DescriptionViewer.AUDIO_PAUSE_ICON, Icon(one));
         }
         f.Step(0.5f);
@@ -182,7 +182,7 @@ public sealed class DescriptionAudioTests
         f.Viewer.showHTML(TwoPlayers);
         f.Click(Players(f)[0]);
         Assert.Equal("play sons/one", f.Device.Calls[^1]);
-        Assert.True(f.Source.isPlaying);
+        Assert.True(f.Source.IsPlaying);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Quorvel.AssetBuilder.Topo;
 using static Quorvel.AssetBuilder.Topo.TopoLanguages;
 
 namespace Quorvel.AssetBuilder.Pages;
