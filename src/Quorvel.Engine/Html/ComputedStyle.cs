@@ -27,6 +27,9 @@ public sealed class ComputedStyle
     public bool Underline { get; set; }
     public CssTextAlign TextAlign { get; set; }
     public CssSides Margin;
+    /// <summary>"margin-left: auto" and "margin-right: auto": together they centre a block narrower than its container.</summary>
+    public bool MarginLeftAuto { get; set; }
+    public bool MarginRightAuto { get; set; }
     public CssSides Padding;
     public CssSides BorderWidth;
     public Color32 BorderColor { get; set; } = Color32.Black;

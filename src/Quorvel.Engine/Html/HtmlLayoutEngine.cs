@@ -42,6 +42,7 @@ public sealed class HtmlLayoutEngine(ITextMeasurer measurer, Func<IElement, Text
         var width = style.Width is { } w ? R(w) : containerWidth - ml - mr - bl - br - pl - pr;
         if (style.MaxWidth is { } max) width = Math.Min(width, R(max));
         width = Math.Max(0, width);
+        if (style.MarginLeftAuto && style.MarginRightAuto) ml = mr = Math.Max(0, (containerWidth - width - bl - br - pl - pr) / 2);
         float? height = style.Height is { } h
             ? h.Unit == CssUnit.Percent ? containerHeight is { } ch ? h.Value * ch / 100f - bt - bb - pt - pb : null : R(h)
             : null;

@@ -125,9 +125,11 @@ public sealed class StyleResolver
             case "text-decoration": style.Underline = value.Contains("underline", StringComparison.Ordinal); break;
             case "text-align": style.TextAlign = value switch { "center" => CssTextAlign.Center, "right" => CssTextAlign.Right, _ => CssTextAlign.Left }; break;
             case "margin-top" when length is { } l: style.Margin.Top = l; break;
-            case "margin-right" when length is { } l: style.Margin.Right = l; break;
+            case "margin-right" when value == "auto": style.MarginRightAuto = true; break;
+            case "margin-left" when value == "auto": style.MarginLeftAuto = true; break;
+            case "margin-right" when length is { } l: style.Margin.Right = l; style.MarginRightAuto = false; break;
             case "margin-bottom" when length is { } l: style.Margin.Bottom = l; break;
-            case "margin-left" when length is { } l: style.Margin.Left = l; break;
+            case "margin-left" when length is { } l: style.Margin.Left = l; style.MarginLeftAuto = false; break;
             case "padding-top" when length is { } l: style.Padding.Top = l; break;
             case "padding-right" when length is { } l: style.Padding.Right = l; break;
             case "padding-bottom" when length is { } l: style.Padding.Bottom = l; break;

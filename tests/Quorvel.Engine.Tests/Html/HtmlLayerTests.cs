@@ -165,6 +165,18 @@ public sealed class HtmlLayoutTests
         Assert.Equal(new Rect(100, 54, 50, 12), b.Border);
     }
 
+    [Theory]
+    [InlineData("width: 100px; margin-left: auto; margin-right: auto", 150f)]
+    [InlineData("max-width: 200px; padding: 0 10px; margin-left: auto; margin-right: auto", 90f)]
+    [InlineData("width: 100px; margin-left: auto", 0f)]
+    [InlineData("width: 500px; margin-left: auto; margin-right: auto", 0f)]
+    public void AutoSideMarginsCentreANarrowBlock(string css, float x)
+    {
+        var (f, root) = Layout($"<div id=c style='{css}'>x</div>");
+        using var _ = f;
+        Assert.Equal(x, Box(root, "c").Border.X);
+    }
+
     [Fact]
     public void WordsWrapAtSpacesWithinTheContentWidth()
     {
