@@ -26,7 +26,7 @@ public sealed class Text : Graphic
             value ??= "";
             if (content == value) return;
             content = value;
-            SceneObject?.Scene?.MarkChanged();
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
         }
     }
 
@@ -38,7 +38,7 @@ public sealed class Text : Graphic
         {
             if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "Font size must be positive.");
             fontSize = value;
-            SceneObject?.Scene?.MarkChanged();
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
         }
     }
 
