@@ -33,7 +33,7 @@ public sealed class PictoActionURL(AbstractPictogram picto, string url, string l
 
     public override void objectPicked() => master.Runtime.UrlOpener.Open(url);
 
-    public override void highlightObject(bool highlight) => master.uiController?.Tooltip(highlight, label);
+    public override void highlightObject(bool highlight) => master.pictoActionUi?.Tooltip(highlight, label);
 }
 
 /// <summary>Opens an HTML description in the viewer.</summary>
@@ -51,9 +51,9 @@ public sealed class PictoActionDescription : AbstractPictoAction
         tooltipText = LocalizationManager.instance?.GetLocalizedValue(TooltipKey) ?? LocalizationManager.MissingText;
     }
 
-    public override void objectPicked() => master.uiController?.showHTML(description);
+    public override void objectPicked() => master.pictoActionUi?.showHTML(description);
 
-    public override void highlightObject(bool highlight) => master.uiController?.Tooltip(highlight, tooltipText);
+    public override void highlightObject(bool highlight) => master.pictoActionUi?.Tooltip(highlight, tooltipText);
 }
 
 /// <summary>Shows its label as a message.</summary>
@@ -62,9 +62,9 @@ public sealed class PictoActionDescriptionToast(AbstractPictogram picto, string 
     public readonly string label = label;
     public readonly QuorvelMain master = master;
 
-    public override void objectPicked() => master.uiController?.showMessage(label);
+    public override void objectPicked() => master.pictoActionUi?.showMessage(label);
 
-    public override void highlightObject(bool highlight) => master.uiController?.Tooltip(highlight, label);
+    public override void highlightObject(bool highlight) => master.pictoActionUi?.Tooltip(highlight, label);
 }
 
 /// <summary>Shows the marker's latitude and longitude as a message.</summary>
@@ -88,7 +88,7 @@ public sealed class PictoActionPositionToast : AbstractPictoAction
         return labelIci + "\n\n X : " + string.Format(XY_FORMATTER, latitude) + "\n Y : " + string.Format(XY_FORMATTER, longitude);
     }
 
-    public override void objectPicked() => master.uiController?.showMessage(positionText());
+    public override void objectPicked() => master.pictoActionUi?.showMessage(positionText());
 
-    public override void highlightObject(bool highlight) => master.uiController?.Tooltip(highlight, labelIci);
+    public override void highlightObject(bool highlight) => master.pictoActionUi?.Tooltip(highlight, labelIci);
 }

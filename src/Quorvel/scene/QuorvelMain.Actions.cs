@@ -7,8 +7,14 @@ public sealed partial class QuorvelMain
 {
     internal readonly List<AbstractPictoAction> pictoActionList = new();
 
-    /// <summary>The scene's user interface; actions fetch it when they run.</summary>
-    public ISceneUi? uiController;
+    private ISceneUi? actionUi;
+
+    /// <summary>What the pictogram actions reach when they run: the scene UI controller unless another is given.</summary>
+    internal ISceneUi? pictoActionUi
+    {
+        get => actionUi ?? uiController;
+        set => actionUi = value;
+    }
 
     /// <summary>Registers a pictogram's action for picking; the picking manager refuses a label plane that already has one.</summary>
     public void addPictoAction(AbstractPictogram picto, AbstractPictoAction action)

@@ -24,13 +24,12 @@ public static class MainScene
         {
             topoFile = resources.LoadText(ReferencePointsResource),
         });
-        var main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
+        InterfaceLayout.Build(scene);
+        scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
         {
             terrainLOD = terrain.Transform,
             geolocPoints = geoloc,
             topoXmlName = TopoDataName,
         });
-        var viewer = new DescriptionViewer(scene.Runtime.Html, main, visible => LoggingSceneUi.SetCanvasesVisible(scene, visible));
-        main.uiController = new LoggingSceneUi(viewer);
     }
 }

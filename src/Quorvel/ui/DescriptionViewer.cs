@@ -95,21 +95,6 @@ public sealed class DescriptionViewer
         Log.Info(FormattableString.Invariant($"Description opened in {timer.Elapsed.TotalMilliseconds:0.0} ms ({layer.PaintList.Count} paint steps)"));
     }
 
-    /// <summary>The selected route's description (the route card's info button).</summary>
-    public void showRandoInfo()
-    {
-        if (master.getSelectedRando() is { } route) showHTML(route.line.randoDescription?.description);
-    }
-
-    /// <summary>The selected stage's description, else its route's; nothing when neither has one (the stage card's info button).</summary>
-    public void showEtapeInfo()
-    {
-        var route = master.getSelectedRando();
-        var stage = route?.getSelectedEtapeData()?.etapeDescription?.description;
-        if (!string.IsNullOrEmpty(stage)) showHTML(stage);
-        else if (!string.IsNullOrEmpty(route?.line.randoDescription?.description)) showRandoInfo();
-    }
-
     /// <summary>A player: a generic container of class "audioPlayer" with the label and the play icon; a click plays the sound.</summary>
     public IElement createAudioPlayerElement(IDocument htmlDocument, string label, string mp3Path)
     {

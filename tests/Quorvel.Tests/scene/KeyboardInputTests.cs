@@ -55,13 +55,13 @@ public class KeyboardInputTests
     {
         var route = RouteOfThreeStages();
         route.selectRando();
-        var ui = new RecordingUi();
-        Main.uiController = ui;
-        Main.htmlUiDisplayed = true;
+        Main.uiController!.showHTML("<p>shown</p>");
+        Assert.True(Main.htmlUiDisplayed);
         Press(KeyCode.Escape);
-        Assert.Equal(["clear"], ui.Calls);
+        map.Frames(25);
+        Assert.False(Main.htmlUiDisplayed);
+        Assert.Null(map.Runtime.Html.Document);
         Assert.Same(route, Main.selectedRando);
-        Main.htmlUiDisplayed = false;
         Press(KeyCode.Escape);
         Assert.Null(Main.selectedRando);
     }

@@ -39,7 +39,7 @@ public sealed class PictoActionTests
     public PictoActionTests()
     {
         map.Frame();
-        map.Main.uiController = ui;
+        map.Main.pictoActionUi = ui;
         map.Runtime.UrlOpener = opener;
     }
 
@@ -96,10 +96,13 @@ public sealed class PictoActionTests
     [Fact]
     public void ActionsReachTheInterfaceGivenAfterThem()
     {
+        map.Main.pictoActionUi = null;
+        var shown = map.Main.uiController;
         map.Main.uiController = null;
         var action = new PictoActionDescription(picto, "<p>Later</p>", map.Main);
         action.objectPicked();
-        map.Main.uiController = ui;
+        map.Main.uiController = shown;
+        map.Main.pictoActionUi = ui;
         action.objectPicked();
         Assert.Equal(["html <p>Later</p>"], ui.Calls);
     }

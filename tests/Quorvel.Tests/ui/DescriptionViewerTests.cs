@@ -29,7 +29,6 @@ public sealed class DescriptionViewerTests
         Assert.Equal("_blank", f.ById("bare")!.GetAttribute("target"));
         Assert.Equal("20", f.ById("f")!.GetAttribute("size"));
         Assert.True(f.Viewer.htmlUiDisplayed);
-        Assert.True(f.Main.htmlUiDisplayed);
         Assert.Equal([false], f.CanvasVisible);
         Assert.Equal(DescriptionViewerFixture.DpiScale * 0.9f * 1.05f * 1.05f, f.Layer.Zoom, 5);
     }
@@ -63,7 +62,6 @@ public sealed class DescriptionViewerTests
         f.Step(0.25f);
         Assert.Null(f.Layer.Document);
         Assert.False(f.Viewer.htmlUiDisplayed);
-        Assert.False(f.Main.htmlUiDisplayed);
         Assert.Equal([false, true], f.CanvasVisible);
     }
 

@@ -1,10 +1,8 @@
 using System.Text;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
-using Quorvel.Engine.Html;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
 using Quorvel.Tests.Map;
 using Quorvel.Tests.Support;
 
@@ -33,12 +31,10 @@ public sealed class RouteInfoTests
             var factory = new PictoFactory(map.Main.geoLoc!, map.Main.geoProjection!, map.Main.pictoAtlas!, map.Main.imagePictoMap, map.Main.userImagePictoMap);
             Assert.True(new TopoXMLParser(new TextAsset("fixture", Encoding.UTF8.GetBytes(xml)), map.Main).loadXML(factory, true));
         }
-        var layer = new HtmlLayer(ResourceStore.FindDefault(), () => new FixedWidthTextMeasurer());
-        var viewer = new DescriptionViewer(layer, map.Main, _ => { });
         map.Main.setSelectedRando(map.Main.randoActions[0]);
         if (selectedStage >= 0) map.Main.setSelectedEtape(selectedStage);
-        viewer.showEtapeInfo();
-        Assert.Equal(shown, layer.Document?.GetElementById(DescriptionViewer.ContentId)?.TextContent);
-        Assert.Equal(shown != null, viewer.htmlUiDisplayed);
+        map.Main.uiController!.showEtapeInfo();
+        Assert.Equal(shown, map.Runtime.Html.Document?.GetElementById(DescriptionViewer.ContentId)?.TextContent);
+        Assert.Equal(shown != null, map.Main.htmlUiDisplayed);
     }
 }
