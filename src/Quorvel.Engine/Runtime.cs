@@ -32,6 +32,8 @@ public sealed class Runtime
     /// <summary>The packaged materials of the folder "materials", loaded at construction.</summary>
     public MaterialLibrary Materials { get; } = new();
     public GuiPainter Gui { get; } = new();
+    /// <summary>Errors and the failure shown over the view, after every scene's GUI drawing.</summary>
+    public ScreenMessages Messages { get; } = new();
     public TouchEmulator Touches { get; } = new();
     /// <summary>The HTML/CSS layer over the map, drawn after the GUI pass.</summary>
     public HtmlLayer Html { get; }
@@ -92,5 +94,6 @@ public sealed class Runtime
     {
         Gui.BeginFrame();
         ActiveScene?.PaintGui();
+        Messages.Paint(Gui, Screen.Width);
     }
 }
