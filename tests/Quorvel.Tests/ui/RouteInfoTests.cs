@@ -38,3 +38,20 @@ public sealed class RouteInfoTests
         Assert.Equal(shown != null, map.Main.htmlUiDisplayed);
     }
 }
+
+/// <summary>The description's zoom: the screen density, and the size keys for the next opening.</summary>
+[Collection(ClassWideState.Name)]
+public sealed class DescriptionZoomTests
+{
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(2, 1.05f * 1.05f)]
+    public void TheNextDescriptionOpensAtTheDensityZoomTimesTheSizeKeys(int larger, float keys)
+    {
+        var map = new MapFixture(dpi: 210);
+        map.Frame();
+        for (var i = 0; i < larger; i++) map.Main.increasePictoSize();
+        map.Main.uiController!.showHTML("<p>x</p>");
+        Assert.Equal(210f / 175f * 0.9f * keys, map.Runtime.Html.Zoom, 4);
+    }
+}
