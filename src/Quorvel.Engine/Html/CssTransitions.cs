@@ -54,7 +54,6 @@ public sealed class CssAnimation
     public string Property { get; }
     public float Duration { get; }
     public float Elapsed { get; internal set; }
-    public bool Finished => Elapsed >= Duration;
     internal Func<float, float> Easing { get; }
     internal Func<float, string> ValueAt { get; }
     internal Action<CssAnimation>? Done { get; }

@@ -19,8 +19,6 @@ public sealed class JaxoAudioPlayer
     public static Func<string, AudioClip?> ClipLoader { get; set; } = LoadPackagedClip;
     public static Func<AudioSource?> SourceProvider { get; set; } = () => SceneContext.Runtime?.MainAudioSource;
 
-    public string CurrentFile => currentFile;
-
     public void play(string? mp3Path)
     {
         if (mp3Path == null) return;
