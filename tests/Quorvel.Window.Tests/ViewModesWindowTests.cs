@@ -11,8 +11,9 @@ using Raylib = Raylib_cs.Raylib;
 namespace Quorvel.Window.Tests;
 
 /// <summary>
-/// The map in a real window through each view mode, the compass letters at four headings, the hover
-/// highlight and the three terrain looks; the screenshots are kept in the temporary folder to be looked at.
+/// The map in a real window through each view mode switched by its control, the compass letters at four
+/// headings, the hover highlight and the three terrain looks; the screenshots are kept in the temporary folder
+/// to be looked at.
 /// </summary>
 [Collection(RaylibWindow.Name)]
 public sealed class ViewModesWindowTests : IDisposable
@@ -21,46 +22,38 @@ public sealed class ViewModesWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>Number keys switch the scene controller's modes as its menu controls would.</summary>
-    private sealed class ModeKeys : Component
+    /// <summary>The window has no compass: a number key turns the heading it would report by a quarter.</summary>
+    private sealed class CompassKey : Component
     {
         public override void Update()
         {
             var input = Runtime.Input;
-            var main = Scene.FindComponent<QuorvelMain>()!;
-            if (input.GetKeyDown(KeyCode.Alpha1)) main.toggleWalkMode();
-            if (input.GetKeyDown(KeyCode.Alpha2)) main.setZenithalMode(true);
-            if (input.GetKeyDown(KeyCode.Alpha3)) main.setZenithalMode(false);
-            if (input.GetKeyDown(KeyCode.Alpha4))
-            {
-                main.setCompassMode(true);
-                input.CompassHeading = (input.CompassHeading + 90) % 360;
-            }
-            if (input.GetKeyDown(KeyCode.Alpha5)) main.setCompassMode(false);
-            if (input.GetKeyDown(KeyCode.Alpha6)) Scene.FindComponent<TextureChange>()!.toggleTexture();
+            if (input.GetKeyDown(KeyCode.Alpha4)) input.CompassHeading = (input.CompassHeading + 90) % 360;
         }
     }
 
-    private const string Script = """
+    // Centres of the map controls in the lower-left corner at 192 dpi: 5.5 mm high, a row every 7 mm from 3 mm up.
+    private static int ControlY(int height, int row) => height - (int)Math.Round((3 + 2.75 + row * 7) * 192 / 25.4);
+
+    private static string Script(int height) => $"""
         wait 100
         shot orbit
         move 131 478
         wait 10
         shot hover
-        move 700 100
-        key Alpha2
+        click 120 {ControlY(height, 3)}
         wait 8
         shot cinematic
         wait 60
         shot topdown
-        key Alpha3
-        key Alpha1
+        click 120 {ControlY(height, 3)}
+        click 120 {ControlY(height, 2)}
         wait 80
         shot walk
-        key Alpha1
+        click 120 {ControlY(height, 2)}
         wait 80
-        keydown Alpha4
-        keyup Alpha4
+        click 120 {ControlY(height, 4)}
+        key Alpha4
         wait 60
         shot compass90
         key Alpha4
@@ -72,14 +65,14 @@ public sealed class ViewModesWindowTests : IDisposable
         key Alpha4
         wait 60
         shot compass0
-        key Alpha5
-        key Alpha6
+        click 120 {ControlY(height, 4)}
+        click 120 {ControlY(height, 0)}
         wait 5
         shot slope
-        key Alpha6
+        click 120 {ControlY(height, 0)}
         wait 5
         shot winter
-        key Alpha6
+        click 120 {ControlY(height, 0)}
         wait 5
         shot relief
         quit
@@ -93,15 +86,15 @@ public sealed class ViewModesWindowTests : IDisposable
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         var script = Path.Combine(folder, "script.txt");
-        File.WriteAllText(script, Script);
+        File.WriteAllText(script, Script(height));
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = "en" };
-        var canvasPass = new WidgetCanvasPass(runtime.Resources);
+        var canvasPass = new WidgetCanvasPass(runtime);
         runtime.TextMeasurer = canvasPass.TextMeasurer;
         SceneCatalog.Register(runtime);
         runtime.Scenes.Register(SceneCatalog.Main, scene =>
         {
             MainScene.Build(scene);
-            scene.CreateObject("Mode keys").AddComponent<ModeKeys>();
+            scene.CreateObject("Compass key").AddComponent<CompassKey>();
         });
         // Through the boot scene, as the app starts: the map scene then sees the window's density.
         runtime.Scenes.LoadScene(SceneCatalog.Boot);

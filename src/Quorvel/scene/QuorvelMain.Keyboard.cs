@@ -34,12 +34,11 @@ public sealed partial class QuorvelMain
         }
     }
 
-    /// <summary>The back key closes one thing: the file-open dialog, the legend, the stage, the route, the mobile menu.</summary>
+    /// <summary>The back key closes one thing: the legend, else the selected stage, else the selected route, else the mobile menu.</summary>
     private void Back()
     {
         var ui = uiController;
-        if (ui != null && ui.isFileDialogOpen()) ui.hideFileDialog();
-        else if (ui != null && ui.isLegendeVisible()) ui.closeLegendePanel();
+        if (ui != null && ui.isLegendeVisible()) ui.closeLegendePanel();
         else if (selectedRando != null)
         {
             if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();

@@ -20,6 +20,13 @@ public sealed partial class QuorvelMain
     internal bool sablierVisible;
     internal double sreenDiagAngleCos;
 
+    /// <summary>Switches the hourglass over the map on or off.</summary>
+    internal void showSablier(bool visible)
+    {
+        sablierVisible = visible;
+        displayNeedsUpdate = true;
+    }
+
     private static readonly ColorF NorthTint = new(1, 0, 0, 1);
 
     /// <summary>The letters in the device language's own initials (drawable folders), and the hourglass.</summary>
@@ -31,8 +38,6 @@ public sealed partial class QuorvelMain
         southTexture = getResourceTexture("s");
         sablierTexture = getResourceTexture("sablier");
     }
-
-    public void showSablier(bool visible) => sablierVisible = visible;
 
     /// <summary>Letters grow or shrink with the pictogram size keys; the corner test keeps the last frame's diagonal.</summary>
     internal void scaleBlitting(float scale)
@@ -46,7 +51,7 @@ public sealed partial class QuorvelMain
     /// <summary>Draws the four letters where they keep clear of the panels, and the hourglass when it is shown.</summary>
     internal void blitting()
     {
-        if (htmlUiDisplayed || uiController?.isFileDialogOpen() == true) return;
+        if (htmlUiDisplayed) return;
         var layout = CompassLetters.Place(northAngle - angle1, fhw, fhh, sreenDiagAngleCos, blitDestWidth, blitDestHeight);
         var panels = overlayPanels();
         drawLetter(layout.East, eastTexture, ColorF.White, panels);

@@ -16,8 +16,6 @@ public sealed partial class QuorvelMain
     private const float HalfTurn = 3.1415927f;
     private static readonly Vector3 DefaultWalkHeading = Vector3.Normalize(new Vector3(1, 0, 1));
 
-    internal ISceneUI? uiController;
-
     public void setWalkMode(bool enabled)
     {
         if (walkMode)

@@ -122,6 +122,7 @@ public sealed partial class QuorvelMain : Component
         resizeOverlay();
         if (cam != null) cam.FieldOfView = calcVertivalFOV(horizontalFOV, aspect);
         displayNeedsUpdate = true;
+        uiController?.setDisplaySize(renderWidth, renderHeight);
     }
 
     /// <summary>The second half of the frame step: scroll, tick, focus, placement, pulse and twinkle, sky.</summary>

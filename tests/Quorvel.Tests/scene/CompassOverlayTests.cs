@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scene;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;
@@ -8,30 +9,33 @@ namespace Quorvel.Tests.Map;
 public class CompassOverlayTests
 {
     private readonly MapFixture map;
-    private readonly FakeSceneUI ui = new();
-    private readonly CanvasPanels canvas;
     private QuorvelMain Main => map.Main;
 
     public CompassOverlayTests() : this("fr") { }
 
     private CompassOverlayTests(string language)
     {
-        map = new MapFixture(language: language);
+        map = new MapFixture(language: language, withInterface: true);
         map.Frame();
-        Main.uiController = ui;
-        canvas = new CanvasPanels(map.Scene);
         Main.angle1 = (float)Main.northAngle;
+        foreach (var panel in Panels()) panel.SetActive(false);
     }
 
     /// <summary>The textures the GUI pass draws, by resource name.</summary>
-    private List<GuiTextureCommand> Painted()
+    private List<GuiTextureCommand> Painted(bool step = true)
     {
-        map.Frame();
+        if (step) map.Frame();
         map.Runtime.PaintGui();
         return map.Runtime.Gui.Commands.ToList();
     }
 
-    private HashSet<string> Letters() => Painted().Select(c => c.Texture.Name).ToHashSet();
+    private HashSet<string> Letters(bool step = true) => Painted(step).Select(c => c.Texture.Name).ToHashSet();
+
+    private SceneObject[] Panels()
+    {
+        var ui = Main.uiController!;
+        return new[] { ui.randoPanel, ui.etapePanel, ui.menusPanel, ui.pictoSearchPanel }.OfType<SceneObject>().ToArray();
+    }
 
     [Fact]
     public void FacingNorthTheLettersStandAtTheMiddlesOfTheEdgesNorthInRed()
@@ -46,33 +50,47 @@ public class CompassOverlayTests
         Assert.Equal(ColorF.White, commands["drawable/e"].Tint);
     }
 
-    public static TheoryData<string, float, float, float, float, string> Panels => new()
+    public static TheoryData<string, string> PanelsOverLetters => new()
     {
-        // panel, its rectangle from the bottom-left (x, y, width, height), the letter it hides ("" for none)
-        { "route card", 480, 0, 40, 60, "drawable/s" },
-        { "route card", 470, 0, 30, 60, "" },
-        { "stage card", 485, 0, 30, 60, "drawable/s" },
-        { "menus", 950, 200, 50, 100, "drawable/e" },
-        { "search", 400, 480, 200, 20, "drawable/n" },
-        { "search", 0, 0, 200, 100, "" },
+        { "route card", "drawable/s" },
+        { "stage card", "drawable/e" },
+        { "menus", "drawable/n" },
+        { "search", "drawable/o" },
     };
 
     [Theory]
-    [MemberData(nameof(Panels))]
-    public void ALetterUnderAShownPanelIsLeftOutAndComesBackWhenItHides(string name, float x, float y, float width, float height, string hidden)
+    [MemberData(nameof(PanelsOverLetters))]
+    public void ALetterUnderAShownPanelIsLeftOutAndComesBackWhenItHides(string name, string letter)
     {
-        var panel = canvas.Panel(name, x, y, width, height);
-        switch (name)
+        var ui = Main.uiController!;
+        var panel = name switch
         {
-            case "route card": ui.randoPanel = panel; break;
-            case "stage card": ui.etapePanel = panel; break;
-            case "menus": ui.menusPanel = panel; break;
-            default: ui.pictoSearchPanel = panel; break;
-        }
+            "route card" => ui.randoPanel,
+            "stage card" => ui.etapePanel,
+            "menus" => ui.menusPanel,
+            _ => ui.pictoSearchPanel,
+        };
+        Assert.NotNull(panel);
         string[] all = ["drawable/e", "drawable/n", "drawable/o", "drawable/s"];
-        Assert.Equal(all.Where(l => l != hidden).ToHashSet(), Letters());
+        Assert.Equal(all.ToHashSet(), Letters());
+        // The panel's pivot on the letter's centre (the canvas's y grows upwards).
+        var spot = Painted().Single(c => c.Texture.Name == letter).Destination;
+        panel!.SetActive(true);
+        MoveOver(panel, spot);
+        // Painted at once, before the panel's own animation moves it again.
+        Assert.Equal(all.Where(l => l != letter).ToHashSet(), Letters(step: false));
         panel.SetActive(false);
         Assert.Equal(all.ToHashSet(), Letters());
+    }
+
+    /// <summary>Moves a panel of the canvas so that its centre covers a rectangle of the GUI space.</summary>
+    private void MoveOver(SceneObject panel, Rect spot)
+    {
+        var rect = panel.GetComponent<Quorvel.Engine.Widgets.RectTransform>()!;
+        var now = CompassLetters.GetWorldRect(panel, map.Runtime.Screen.Height);
+        var pixelsPerUnit = now.Width / rect.Rect.Width;
+        var shift = new System.Numerics.Vector2(spot.X + spot.Width / 2 - (now.X + now.Width / 2), -(spot.Y + spot.Height / 2 - (now.Y + now.Height / 2)));
+        rect.AnchoredPosition += shift / pixelsPerUnit;
     }
 
     [Fact]
@@ -87,7 +105,7 @@ public class CompassOverlayTests
     }
 
     [Fact]
-    public void NothingIsDrawnOverTheDescriptionOrTheFileDialogAndTheHourglassIsCentred()
+    public void NothingIsDrawnOverTheDescriptionAndTheHourglassIsCentred()
     {
         Main.showSablier(true);
         var hourglass = Assert.Single(Painted(), c => c.Texture.Name == "drawable/sablier");
@@ -95,8 +113,7 @@ public class CompassOverlayTests
         Main.htmlUiDisplayed = true;
         Assert.Empty(Painted());
         Main.htmlUiDisplayed = false;
-        ui.DialogOpen = true;
-        Assert.Empty(Painted());
+        Assert.Contains(Painted(), c => c.Texture.Name == "drawable/e");
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Quorvel.Tests.Map;
 [Collection(ClassWideState.Name)]
 public class KeyboardInputTests
 {
-    private readonly MapFixture map = new();
+    private readonly MapFixture map = new(withInterface: true);
     private QuorvelMain Main => map.Main;
 
     public KeyboardInputTests() => map.Frame();
@@ -51,54 +51,60 @@ public class KeyboardInputTests
         Assert.True(Main.isStarted);
     }
 
-    public static TheoryData<bool, bool, bool, bool, string[]> BackKeyStates => new()
+    public static TheoryData<bool, bool, bool, string[]> BackKeyStates => new()
     {
-        // dialog, legend, stage selected, mobile menu: what each press closes, in order
-        { true, true, true, true, ["dialog", "legend", "stage", "route", "menu", "nothing"] },
-        { false, true, true, false, ["legend", "stage", "route", "nothing"] },
-        { false, false, false, true, ["route", "menu", "nothing"] },
-        { true, false, false, false, ["dialog", "route", "nothing"] },
+        // legend, stage selected, mobile menu: what each press closes, in order
+        { true, true, true, ["legend", "stage", "route", "menu", "nothing"] },
+        { false, true, false, ["stage", "route", "nothing"] },
+        { false, false, true, ["route", "menu", "nothing"] },
+        { true, false, false, ["legend", "route", "nothing"] },
     };
 
     [Theory]
     [MemberData(nameof(BackKeyStates))]
-    public void TheBackKeyClosesOneThingPerPressInItsOrder(bool dialog, bool legend, bool stage, bool menu, string[] closed)
+    public void TheBackKeyClosesOneThingPerPressInItsOrder(bool legend, bool stage, bool menu, string[] closed)
     {
-        var ui = new FakeSceneUI { DialogOpen = dialog, LegendVisible = legend, MobileMenuVisible = menu };
-        Main.uiController = ui;
+        var ui = Main.uiController!;
         var route = RouteOfThreeStages();
         route.selectRando();
         if (stage) Press(KeyCode.Right);
+        if (legend) ui.showLegendePanel();
+        if (menu) ui.showMobileMenu();
+        map.Frame();
         foreach (var expected in closed)
         {
-            ui.Calls.Clear();
-            var stageBefore = route.isAnEtapeSelected();
-            var routeBefore = Main.selectedRando;
+            var before = (ui.isLegendeVisible(), route.isAnEtapeSelected(), Main.selectedRando != null, ui.isMobileMenuVisible());
             Press(KeyCode.Escape);
-            var what = ui.Calls.FirstOrDefault(c => c != "cards") ??
-                       (stageBefore && !route.isAnEtapeSelected() ? "stage" : routeBefore != null && Main.selectedRando == null ? "route" : "nothing");
+            var after = (ui.isLegendeVisible(), route.isAnEtapeSelected(), Main.selectedRando != null, ui.isMobileMenuVisible());
+            var what = before.Item1 && !after.Item1 ? "legend"
+                : before.Item2 && !after.Item2 ? "stage"
+                : before.Item3 && !after.Item3 ? "route"
+                : before.Item4 && !after.Item4 ? "menu"
+                : "nothing";
             Assert.Equal(expected, what);
-            Assert.Equal(what is "stage" or "route", ui.Calls.Contains("cards"));
+            Assert.Equal(1, new[] { before.Item1 != after.Item1, before.Item2 != after.Item2, before.Item3 != after.Item3, before.Item4 != after.Item4 }
+                .Count(changed => changed) + (what == "nothing" ? 1 : 0));
         }
     }
 
     [Fact]
-    public void WhileTheDescriptionIsShownOnlyTheBackKeyIsReadAndItClosesTheDescription()
+    public void WhileTheDescriptionIsShownOnlyTheBackKeyIsReadAndItClosesOnlyTheDescription()
     {
-        var ui = new FakeSceneUI { LegendVisible = true };
-        Main.uiController = ui;
-        ui.OnClearHtml = () => Main.htmlUiDisplayed = false;
+        var ui = Main.uiController!;
         var route = RouteOfThreeStages();
         route.selectRando();
-        Main.htmlUiDisplayed = true;
+        ui.showLegendePanel();
+        ui.showHTML("<p>shown</p>");
         Press(KeyCode.Right, KeyCode.KeypadPlus);
         Assert.Equal((-1, 1f), (route.getSelectedEtapeIndex(), Main.userScale));
         Press(KeyCode.Escape);
-        Assert.Equal(["description"], ui.Calls);
-        Assert.True(ui.LegendVisible);
+        map.Frames(25);
+        Assert.False(Main.htmlUiDisplayed);
+        Assert.True(ui.isLegendeVisible());
         Assert.Same(route, Main.selectedRando);
         Press(KeyCode.Escape);
-        Assert.Equal(["description", "legend"], ui.Calls);
+        Assert.False(ui.isLegendeVisible());
+        Assert.Same(route, Main.selectedRando);
     }
 
     [Theory]
@@ -120,6 +126,22 @@ public class KeyboardInputTests
         Main.listenKeyboard();
         var stepped = Vector3.Dot(Main.camPos - start, forward);
         Assert.Equal(-direction * 2 * 0.06f * Main.pinchGain, stepped, 5);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesAShownDescriptionBeforeTheSelection()
+    {
+        var route = RouteOfThreeStages();
+        route.selectRando();
+        Main.uiController!.showHTML("<p>shown</p>");
+        Assert.True(Main.htmlUiDisplayed);
+        Press(KeyCode.Escape);
+        map.Frames(25);
+        Assert.False(Main.htmlUiDisplayed);
+        Assert.Null(map.Runtime.Html.Document);
+        Assert.Same(route, Main.selectedRando);
+        Press(KeyCode.Escape);
+        Assert.Null(Main.selectedRando);
     }
 
     [Fact]

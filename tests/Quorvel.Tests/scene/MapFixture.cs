@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.scenes;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
@@ -21,7 +22,7 @@ internal sealed class MapFixture
 
     public MapFixture(float dpi = 175, Func<Quorvel.Engine.Scene.Scene, Transform?>? terrain = null, bool withPoints = true,
         string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr", string referenceFile = ReferenceFile,
-        bool mouseAsTouches = true)
+        bool mouseAsTouches = true, bool withInterface = false)
     {
         ClassWideResets.ResetAll();
         Runtime = new Runtime(resourcesRoot.Length > 0 ? new ResourceStore(resourcesRoot) : ResourceStore.FindDefault(),
@@ -42,6 +43,7 @@ internal sealed class MapFixture
                     topoFile = new TextAsset("raw/geo", Encoding.UTF8.GetBytes(referenceFile)),
                 });
             }
+            if (withInterface) InterfaceLayout.Build(scene);
             Main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
             {
                 terrainLOD = root,

@@ -139,15 +139,13 @@ public class MouseInputTests
     [MemberData(nameof(Blockers))]
     public void NoButtonOrWheelReachesTheMapWhileSomethingElseHoldsThePointer(string blocker)
     {
-        var ui = new FakeSceneUI();
-        Main.uiController = ui;
         switch (blocker)
         {
             case "widget":
                 new CanvasPanels(map.Scene).Panel("panel", 0, 0, 1000, 500);
                 break;
             case "description": Main.htmlUiDisplayed = true; break;
-            default: ui.Draggable = false; break;
+            default: Main.uiController!.isDraggable = false; break;
         }
         var state = (Main.lookAt, Main.angle1, Main.camDist, Main.userScale);
         Drag(MouseButton.Left, new Vector2(400, 200), new Vector2(500, 200));

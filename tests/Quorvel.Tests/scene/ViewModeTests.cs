@@ -8,20 +8,29 @@ namespace Quorvel.Tests.Map;
 [Collection(ClassWideState.Name)]
 public class ViewModeTests
 {
-    private readonly MapFixture map = new();
-    private readonly FakeSceneUI ui = new();
+    private readonly MapFixture map = new(withInterface: true);
     private QuorvelMain Main => map.Main;
     private static readonly float WalkEye = MapFixture.Ground + QuorvelMain.walkElevationMin;
 
     public ViewModeTests()
     {
         map.Frame();
-        Main.uiController = ui;
         Main.camFocus = null;
         Main.lookAt = new Vector3(30, MapFixture.Ground, 40);
         (Main.angle1, Main.angle2, Main.camDist) = (0.5f, 0.8f, 60f);
         Main.cameraChangedMobile();
     }
+
+    /// <summary>The text of the message panel, "" when none is shown.</summary>
+    private string Message()
+    {
+        var panel = map.Scene.FindComponent<MessagePanel>();
+        return panel != null && panel.SceneObject.ActiveInHierarchy
+            ? panel.SceneObject.GetComponentsInChildren<Quorvel.Engine.Widgets.Text>().FirstOrDefault()?.Content ?? ""
+            : "";
+    }
+
+    private string Localized(string key) => LocalizationManager.instance!.GetLocalizedValue(key);
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
@@ -42,7 +51,7 @@ public class ViewModeTests
         Near(new Vector3(50, WalkEye, 50), target.lookAt, 1e-4f);
         Assert.Equal(-3 * MathF.PI / 4, target.angle1, 5);
         Assert.Equal((0f, 5f), (target.angle2, target.camDist));
-        Assert.Equal([QuorvelMain.WalkViewMessage], ui.Messages);
+        Assert.Equal(Localized(QuorvelMain.WalkViewMessage), Message());
         Settle();
         Near(new Vector3(50, WalkEye, 50), Main.camPos, 0.11f);
         Near(Vector3.Normalize(new Vector3(1, 0, 1)), Main.cam!.Transform.Forward, 0.04f);
@@ -128,10 +137,10 @@ public class ViewModeTests
         Main.displayNeedsUpdate = true;
         map.Frame();
         Assert.Equal((float)Main.northAngle, Main.angle1, 5);
-        ui.Messages.Clear();
+        var shown = Message();
         Main.setZenithalMode(false);
         Assert.Null(Main.camFocus);
-        Assert.Empty(ui.Messages);
+        Assert.Equal(shown, Message());
     }
 
     [Theory]
@@ -216,7 +225,7 @@ public class ViewModeTests
         map.Runtime.Screen.Height = height;
         map.Frame();
         Main.setCompassMode(true);
-        Assert.Contains(QuorvelMain.CompassMessage, ui.Messages);
+        Assert.StartsWith(Localized(QuorvelMain.CompassMessage), Message());
         Main.angle1 = 0;
         map.Runtime.Input.CompassHeading = 90;
         map.Runtime.Input.Acceleration = new Vector3(0, 0, z);
