@@ -15,7 +15,7 @@ var runtime = new Runtime(ResourceStore.FindDefault())
 {
     DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
 };
-var canvas = new WidgetCanvasPass(runtime.Resources);
+var canvas = new WidgetCanvasPass(runtime);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);
 // Route lines below the pictograms' queue; leader lines are sorted and batched with the pictograms.

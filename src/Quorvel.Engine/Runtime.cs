@@ -42,7 +42,15 @@ public sealed class Runtime
 
     public Scene.Scene? ActiveScene => Scenes.ActiveScene;
 
+    /// <summary>Counts changes of the widget canvases; they are drawn over the view without redrawing it.</summary>
+    public long WidgetVersion { get; private set; }
+
+    /// <summary>Finds widgets under the pointer and sends them its events, before the frame steps.</summary>
+    public WidgetEventSystem EventSystem { get; } = new();
+
     public void MarkChanged() => ChangeVersion++;
+
+    public void MarkWidgetsChanged() => WidgetVersion++;
 
     /// <summary>Runs one frame of the scene that took <paramref name="realDelta"/> seconds.</summary>
     public void Frame(double realDelta)
@@ -50,7 +58,7 @@ public sealed class Runtime
         Clock.Advance(realDelta);
         Input.SetTouches(Touches.Step(Input));
         Scenes.LoadPending();
-        Input.PointerOverWidget = WidgetHitTest.IsPointerOverWidget(ActiveScene, Input);
+        EventSystem.Process(ActiveScene, Input);
         ActiveScene?.Step();
     }
 

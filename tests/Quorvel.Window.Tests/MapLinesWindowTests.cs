@@ -78,7 +78,7 @@ public sealed class MapLinesWindowTests : IDisposable
         var script = Path.Combine(folder, "script.txt");
         File.WriteAllText(script, $"wait 90\nshot lines-{language}\nquit\n");
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
-        var canvasPass = new WidgetCanvasPass(runtime.Resources);
+        var canvasPass = new WidgetCanvasPass(runtime);
         runtime.TextMeasurer = canvasPass.TextMeasurer;
         SceneCatalog.Register(runtime);
         runtime.Scenes.Register(SceneName, Build);

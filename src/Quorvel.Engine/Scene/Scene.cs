@@ -50,6 +50,13 @@ public sealed class Scene
     /// <summary>Tells the renderer that something visible changed.</summary>
     public void MarkChanged() => Runtime.MarkChanged();
 
+    /// <summary>Tells the renderer that <paramref name="source"/> changed: a widget changes only the canvas layer.</summary>
+    public void MarkChanged(SceneObject source)
+    {
+        if (source.GetComponent<Widgets.RectTransform>() != null) Runtime.MarkWidgetsChanged();
+        else Runtime.MarkChanged();
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         if (!roots.Contains(obj)) roots.Add(obj);
