@@ -1,4 +1,5 @@
 using System.Globalization;
+using Assets.QuorvelEngine.script;
 
 /// <summary>
 /// What the pictogram search shows for a query and a type choice. The query's key is computed once;
@@ -26,4 +27,12 @@ public static class PictoSearchFilter
     public static bool isShown(SearchablePicto picto, string key, int typeIndex, string selectedType) =>
         (typeIndex == ALL_TYPES_INDEX || string.Equals(picto.type, selectedType, StringComparison.Ordinal))
         && (key.Length == 0 || picto.formattedLabel.Contains(key, StringComparison.Ordinal));
+
+    /// <summary>Shows and hides the rows for a query text and a drop-down index; rows keep their order and widgets.</summary>
+    public static void apply(IReadOnlyList<SceneUIController.SearchablePictoPanel> rows, string? text, int typeIndex, IReadOnlyList<string> options)
+    {
+        var key = SearchablePicto.format(text) ?? "";
+        var type = selectedType(options, typeIndex);
+        foreach (var row in rows) row.panelObj.SetActive(isShown(row.picto, key, typeIndex, type));
+    }
 }
