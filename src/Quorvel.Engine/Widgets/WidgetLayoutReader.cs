@@ -12,11 +12,11 @@ public sealed class WidgetLayoutException(string message) : Exception(message);
 
 /// <summary>
 /// Builds widget trees from a declarative layout file (XML): a root "Layout" with "Styles", one or more
-/// "Canvas" trees and "Template" trees. An "Object" has a name, a rectangle (anchor preset or
+/// "Canvas" trees (unit="mm" makes a canvas unit a millimetre of screen at scale factor 1) and "Template" trees. An "Object" has a name, a rectangle (anchor preset or
 /// anchorMin/anchorMax, pivot, size, pos, scale) and an optional active="false"; its other child
 /// elements are its components: Image, RawImage, Text, Button, Toggle, ToggleGroup, Dropdown,
 /// InputField, ScrollRect, RectMask, VerticalLayout, EventTrigger, CanvasGroup, Animator (with State,
-/// Track and ColorTrack), or Component type="NAME" for a component of the application. A style="NAME"
+/// Track and ColorTrack), or Component type="NAME" for a component of the application, made from its element. A style="NAME"
 /// attribute takes the attributes of the named Style that the element does not set itself.
 /// </summary>
 public sealed class WidgetLayoutReader
@@ -39,21 +39,21 @@ public sealed class WidgetLayoutReader
         ["right-stretch"] = (new(1f, 0f), new(1f, 1f), new(1f, 0.5f)),
     };
 
+    /// <summary>Density assumed for millimetre units when the screen reports none.</summary>
+    public const float FallbackDpi = 100f;
+    private const float MillimetresPerInch = 25.4f;
+
     private readonly Scene.Scene scene;
     private readonly ResourceStore resources;
-    private readonly Func<string, string> translate;
-    private readonly IReadOnlyDictionary<string, Func<Component>> applicationComponents;
+    private readonly IReadOnlyDictionary<string, Func<XElement, Component>> applicationComponents;
     private readonly Dictionary<string, XElement> styles = new(StringComparer.Ordinal);
     private readonly List<Action> pendingLinks = new();
 
-    /// <param name="translate">Text of a text key (attribute key="..." of a Text).</param>
-    /// <param name="applicationComponents">Makers of the application's components by type name.</param>
-    public WidgetLayoutReader(Scene.Scene scene, ResourceStore resources, Func<string, string> translate,
-        IReadOnlyDictionary<string, Func<Component>> applicationComponents)
+    /// <param name="applicationComponents">Makers of the application's components by type name, from their element (for their own attributes).</param>
+    public WidgetLayoutReader(Scene.Scene scene, ResourceStore resources, IReadOnlyDictionary<string, Func<XElement, Component>> applicationComponents)
     {
         this.scene = scene;
         this.resources = resources;
-        this.translate = translate;
         this.applicationComponents = applicationComponents;
     }
 
@@ -82,13 +82,23 @@ public sealed class WidgetLayoutReader
         var obj = scene.CreateObject(Required(element, "name"));
         var canvas = obj.AddComponent(new Canvas
         {
-            ScaleFactor = Float(element, "scaleFactor", 1f),
+            ScaleFactor = Float(element, "scaleFactor", 1f) * UnitPixels(element),
             SortingOrder = (int)Float(element, "sortingOrder", 0f),
         });
         obj.AddComponent<RectTransform>();
         foreach (var child in element.Elements("Object")) BuildObject(child, obj.Transform);
         ResolveLinks();
         return canvas;
+    }
+
+    // Pixels per canvas unit at scale factor 1: one pixel, or with unit="mm" one millimetre of the screen.
+    private float UnitPixels(XElement canvas)
+    {
+        var unit = (string?)canvas.Attribute("unit") ?? "px";
+        if (unit == "px") return 1f;
+        if (unit != "mm") throw Error(canvas, $"unknown unit \"{unit}\" (px or mm)");
+        var dpi = scene.Runtime.Screen.Dpi;
+        return (dpi > 0 ? dpi : FallbackDpi) / MillimetresPerInch;
     }
 
     private SceneObject BuildObject(XElement element, Transform parent)
@@ -137,7 +147,7 @@ public sealed class WidgetLayoutReader
             case "Text":
                 obj.AddComponent(new Text
                 {
-                    Content = e.Attribute("key") is { } key ? translate(key.Value) : (string?)e.Attribute("text") ?? "",
+                    Content = (string?)e.Attribute("text") ?? "",
                     FontSize = Float(e, "fontSize", 14f),
                     FontStyle = Bool(e, "bold", false) ? FontStyle.Bold : FontStyle.Normal,
                     Alignment = Enum<TextAnchor>(e, "align", TextAnchor.UpperLeft),
@@ -147,7 +157,8 @@ public sealed class WidgetLayoutReader
                 });
                 break;
             case "Button":
-                obj.AddComponent(new Button { Interactable = Bool(e, "interactable", true) });
+                var button = obj.AddComponent(new Button { Interactable = Bool(e, "interactable", true) });
+                Link(obj, e, "target", target => button.TargetGraphic = target.GetComponent<Graphic>());
                 break;
             case "ToggleGroup":
                 obj.AddComponent(new ToggleGroup { AllowSwitchOff = Bool(e, "allowSwitchOff", false) });
@@ -197,7 +208,7 @@ public sealed class WidgetLayoutReader
             case "Component":
                 var type = Required(e, "type");
                 if (!applicationComponents.TryGetValue(type, out var make)) throw Error(e, $"unknown component \"{type}\"");
-                obj.AddComponent(make());
+                obj.AddComponent(make(e));
                 break;
             default:
                 throw Error(e, $"unknown element \"{e.Name.LocalName}\"");

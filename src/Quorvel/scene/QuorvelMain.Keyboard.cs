@@ -21,11 +21,21 @@ public sealed partial class QuorvelMain
         }
     }
 
-    /// <summary>The back key closes one level: the selected stage, then the selected route.</summary>
+    /// <summary>The back key closes one thing: the legend, else the selected stage, else the selected route, else the mobile menu.</summary>
     private void Back()
     {
-        if (selectedRando == null) return;
-        if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
-        else setSelectedRando(null);
+        if (uiController?.isLegendeVisible() == true)
+        {
+            uiController.closeLegendePanel();
+            return;
+        }
+        if (selectedRando != null)
+        {
+            if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
+            else setSelectedRando(null);
+            uiController?.updateNavigationPanel();
+            return;
+        }
+        if (uiController?.isMobileMenuVisible() == true) uiController.closeMobileMenu();
     }
 }

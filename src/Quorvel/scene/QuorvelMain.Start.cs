@@ -22,6 +22,7 @@ public sealed partial class QuorvelMain
     internal float terrainShiftZ;
     internal double northAngle;
     internal Dictionary<string, string>? descImagesMap;
+    internal SceneUIController? uiController;
 
     /// <summary>Set when the start sequence stopped early; the frame step and GUI pass then do nothing.</summary>
     public string? startFailure { get; private set; }
@@ -70,6 +71,7 @@ public sealed partial class QuorvelMain
         ImagePictoMapCreator.createImagePictoMap(this);
         var factory = new PictoFactory(geoLoc, geoProjection, pictoAtlas, imagePictoMap, userImagePictoMap);
         LoadTopoFile(factory);
+        loadSceneUI();
         addGpsMarker();
         PlaceFirstCamera();
         startFirstView();
@@ -106,6 +108,9 @@ public sealed partial class QuorvelMain
         }
         new TopoXMLParser(topo, this).loadXML(factory, true);
     }
+
+    /// <summary>The interface comes after the topo data file: its lists are built from what is registered.</summary>
+    internal void loadSceneUI() => uiController = new SceneUIController(this);
 
     private void PlaceFirstCamera()
     {

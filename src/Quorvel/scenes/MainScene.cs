@@ -24,6 +24,7 @@ public static class MainScene
         {
             topoFile = resources.LoadText(ReferencePointsResource),
         });
+        InterfaceLayout.Build(scene);
         scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
         {
             terrainLOD = terrain.Transform,

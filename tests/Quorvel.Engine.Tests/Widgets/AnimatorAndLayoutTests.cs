@@ -21,7 +21,7 @@ public class AnimatorAndLayoutTests
                 </State>
                 <State name="Close" duration="0.1" easing="Linear"><Track property="AnchoredY" keys="0:10 0.1:-100"/></State>
               </Animator>
-              <Object name="Title" anchor="stretch" size="0,0"><Text style="title" key="hello" align="MiddleCenter"/></Object>
+              <Object name="Title" anchor="stretch" size="0,0"><Text style="title" text="hello" align="MiddleCenter"/><Component type="Tagged" tag="t1"/></Object>
               <Object name="Tabs" anchor="top-left" size="100,20" active="false">
                 <ToggleGroup/>
                 <Object name="Tab1" size="40,20"><Image/><Toggle group="Tabs" shows="Page1" on="true"/></Object>
@@ -36,10 +36,18 @@ public class AnimatorAndLayoutTests
     private readonly CanvasFixture fixture = new();
 
     private IReadOnlyList<Canvas> Load(string text) =>
-        new WidgetLayoutReader(fixture.Scene, new ResourceStore(Path.GetTempPath()), key => "«" + key + "»", new Dictionary<string, Func<Component>>()).Load(text);
+        new WidgetLayoutReader(fixture.Scene, new ResourceStore(Path.GetTempPath()), new Dictionary<string, Func<System.Xml.Linq.XElement, Component>>
+        {
+            ["Tagged"] = e => new Tagged { Tag = (string?)e.Attribute("tag") ?? "" },
+        }).Load(text);
+
+    private sealed class Tagged : Component
+    {
+        public string Tag = "";
+    }
 
     [Fact]
-    public void The_layout_builds_named_objects_with_their_rectangles_components_styles_and_translated_texts()
+    public void The_layout_builds_named_objects_with_their_rectangles_components_styles_and_application_components()
     {
         var canvas = Assert.Single(Load(Layout));
 
@@ -48,7 +56,8 @@ public class AnimatorAndLayoutTests
         Assert.Equal(0.5f, canvas.ScaleFactor);
         Assert.Equal(new Rect(5, -50, 1270, 50), panel.GetComponent<RectTransform>()!.ScreenRect);
         Assert.Equal(6f, panel.GetComponent<Image>()!.CornerRadius);
-        Assert.Equal(("«hello»", 20f, FontStyle.Bold, TextAnchor.MiddleCenter), (title.Content, title.FontSize, title.FontStyle, title.Alignment));
+        Assert.Equal("t1", fixture.Scene.Find("Title")!.GetComponent<Tagged>()!.Tag);
+        Assert.Equal(("hello", 20f, FontStyle.Bold, TextAnchor.MiddleCenter), (title.Content, title.FontSize, title.FontStyle, title.Alignment));
         Assert.Equal(new Color32(0x10, 0x20, 0x30, 255).ToColorF(), title.Color);
         Assert.False(fixture.Scene.Find("Tabs")!.ActiveSelf);
         Assert.True(fixture.Scene.Find("Tab1")!.GetComponent<Toggle>()!.IsOn);
