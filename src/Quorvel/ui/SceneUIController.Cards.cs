@@ -17,14 +17,14 @@ public sealed partial class SceneUIController
     private bool randoMenuVisible;
     internal readonly SceneObject? randoPanel;
     private readonly RandoCartouchePanel? randoCartouchePanel;
-    private readonly Button? randoRightButton, randoLeftButton, randoCrossButton, randoEtapesButton, randoInfosButton;
+    internal readonly Button? randoRightButton, randoLeftButton, randoCrossButton, randoEtapesButton, randoInfosButton;
     private readonly Animator? randoAnim;
     private bool etapeMenuVisible;
     internal readonly SceneObject? etapePanel;
     private readonly Text? etapeDepart, etapeDureeDeniv;
     private readonly Image? etapeFleche;
     private readonly Text? etapeArrivee;
-    private readonly Button? etapeRightButton, etapeLeftButton, etapeCrossButton, etapeRandoButton, etapeInfosButton;
+    internal readonly Button? etapeRightButton, etapeLeftButton, etapeCrossButton, etapeRandoButton, etapeInfosButton;
     private readonly Animator? etapeAnim;
     private float randoPanelX;
     private float etapePanelX;

@@ -77,10 +77,10 @@ public sealed partial class SceneUIController
     internal readonly SceneObject? messagePanel;
     internal readonly SceneObject? randoListPanel;
     internal readonly SceneObject? randoListContent;
-    private readonly Button? randoListCloseButton;
+    internal readonly Button? randoListCloseButton;
     internal readonly SceneObject? pictoSearchPanel;
     internal readonly SceneObject? pictoListContent;
-    private readonly Button? pictoSearchCloseButton;
+    internal readonly Button? pictoSearchCloseButton;
     private readonly InputField? pictoSearchField;
     private readonly Dropdown? pictoSearchDropDown;
     internal readonly SceneObject? legendeTabPanel;
@@ -139,6 +139,7 @@ public sealed partial class SceneUIController
         {
             randoListContent = findChildObj(randoListPanel, RANDO_LIST_CONTENT);
             randoListCloseButton = Bind(randoListPanel, CROSS_BUTTON, closeListRandosMenu);
+            initRandoListMenu();
             randoListPanel.SetActive(false);
         }
         pictoSearchPanel = scene.Find(PICTO_SEARCH_PANEL);
@@ -147,7 +148,12 @@ public sealed partial class SceneUIController
             pictoListContent = findChildObj(pictoSearchPanel, PICTO_LIST_CONTENT);
             pictoSearchField = findChildComp<InputField>(pictoSearchPanel, PICTO_SEARCH_FIELD);
             pictoSearchDropDown = findChildComp<Dropdown>(pictoSearchPanel, PICTO_SEARCH_DROPDOWN);
+        }
+        initPictoSearchMenu();
+        if (pictoSearchPanel != null)
+        {
             pictoSearchCloseButton = Bind(pictoSearchPanel, CROSS_BUTTON, closePictoSearchMenu);
+            bindPictoSearch();
             pictoSearchPanel.SetActive(false);
         }
         legendeTabPanel = scene.Find(LEGENDE_TAB_PANEL);
