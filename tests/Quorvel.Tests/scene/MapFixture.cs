@@ -12,7 +12,8 @@ namespace Quorvel.Tests.Map;
 
 /// <summary>
 /// A small map scene: a camera, a 100 x 100 terrain whose corner is at the origin, reference points
-/// that put north along +z and east along +x, and the scene controller, stepped frame by frame.
+/// that put north along +z and east along +x, and the scene controller, stepped frame by frame; optionally
+/// the map's widget canvas from its layout file, changed by the caller before the controller starts.
 /// </summary>
 internal sealed class MapFixture
 {
@@ -20,7 +21,8 @@ internal sealed class MapFixture
     public const float Ground = 5;
 
     public MapFixture(float dpi = 175, Func<Quorvel.Engine.Scene.Scene, Transform?>? terrain = null, bool withPoints = true,
-        string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr")
+        string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr",
+        Action<Quorvel.Engine.Scene.Scene>? withInterface = null)
     {
         ClassWideResets.ResetAll();
         Runtime = new Runtime(resourcesRoot.Length > 0 ? new ResourceStore(resourcesRoot) : ResourceStore.FindDefault(),
@@ -39,6 +41,11 @@ internal sealed class MapFixture
                 {
                     topoFile = new TextAsset("raw/geo", Encoding.UTF8.GetBytes(ReferenceFile)),
                 });
+            }
+            if (withInterface != null)
+            {
+                Assets.QuorvelEngine.script.scenes.InterfaceLayout.Build(scene);
+                withInterface(scene);
             }
             Main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
             {
