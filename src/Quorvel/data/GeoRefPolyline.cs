@@ -27,7 +27,6 @@ public class GeoRefPolyline
     private readonly double[]? yData_;
     private readonly double[] zData_;
     public readonly Color32 color;
-    private readonly int nbInterPoints;
 
     /// <summary>Latitudes and longitudes, laid on the terrain.</summary>
     public GeoRefPolyline(GeoLocalisation geoLoc, GeometryProjection geoProj, double[] xData, double[] zData,
@@ -37,7 +36,6 @@ public class GeoRefPolyline
         this.geoLoc = geoLoc;
         this.geoProj = geoProj;
         this.color = color;
-        this.nbInterPoints = nbInterPoints;
         xData_ = computeInterPoints(xData, nbInterPoints);
         zData_ = computeInterPoints(zData, nbInterPoints);
         createPolyline();

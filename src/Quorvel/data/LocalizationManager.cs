@@ -26,14 +26,13 @@ public sealed class LocalizationManager : Component
     private const string EntryElement = "string";
     private const string KeyAttribute = "name";
 
-    private static readonly XmlReaderSettings TableReaderSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-    };
+    private static readonly XmlReaderSettings TableReaderSettings = SecureXml.CreateReaderSettings();
 
     // Languages with their own tables and folders; French is the base and has no code.
     public static readonly IReadOnlyList<string> LanguageCodes = ["en", "es", "eu", "de", "it"];
+    public const string BaseLanguageCode = "fr";
+    /// <summary>Every language the map has texts in: the base first.</summary>
+    public static readonly IReadOnlyList<string> AllLanguageCodes = [BaseLanguageCode, .. LanguageCodes];
 
     private Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
     private bool isReady;

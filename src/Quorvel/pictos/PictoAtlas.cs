@@ -71,7 +71,7 @@ public class PictoAtlas
     {
         if (xmlFile == null) throw new PictoAtlasException("ATLAS DESCRIPTION MISSING : " + AtlasResourceName);
         var document = new XmlDocument { XmlResolver = null };
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        var settings = SecureXml.CreateReaderSettings();
         try
         {
             using var reader = XmlReader.Create(new StringReader(xmlFile.Text), settings);
@@ -99,6 +99,8 @@ public class PictoAtlas
             {
                 var image = readImage(imageElement, texture, name);
                 var imageName = imageElement.GetAttribute(at_name);
+                if (imagesMap.TryGetValue(imageName, out var earlier))
+                    Log.Warning($"ATLAS IMAGE NAME TWICE : \"{imageName}\" on {earlier.textureName} and {name}; the later one is used");
                 imagesMap[imageName] = image;
                 if (imageName == WhiteImageName) texture.WhiteTexel = centreTexel(image);
             }

@@ -1,5 +1,4 @@
 // Transient messages and the two tooltips, on their widgets of the canvas.
-using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
 
 namespace Assets.QuorvelEngine.script;

@@ -77,12 +77,8 @@ public sealed partial class SceneUIController
     internal readonly SceneObject? messagePanel;
     internal readonly SceneObject? randoListPanel;
     internal readonly SceneObject? randoListContent;
-    private readonly Button? randoListCloseButton;
     internal readonly SceneObject? pictoSearchPanel;
     internal readonly SceneObject? pictoListContent;
-    private readonly Button? pictoSearchCloseButton;
-    private readonly InputField? pictoSearchField;
-    private readonly Dropdown? pictoSearchDropDown;
     internal readonly SceneObject? legendeTabPanel;
     internal bool htmlUiDisplayed;
     internal bool isDraggable;
@@ -109,11 +105,26 @@ public sealed partial class SceneUIController
         menuPanelMobile2?.SetActive(false);
 
         randoPanel = scene.Find(RANDO_PANEL);
-        if (randoPanel != null) FindRandoCard(randoPanel, out randoAnim, out randoCartouchePanel, out randoEtapesButton, out randoInfosButton,
-            out randoRightButton, out randoLeftButton, out randoCrossButton);
+        if (randoPanel != null)
+        {
+            randoAnim = randoPanel.GetComponent<Animator>();
+            randoCartouchePanel = new RandoCartouchePanel(randoPanel);
+            randoEtapesButton = Bind(randoPanel, ETAPES_BUTTON, () => Selected?.showNextEtape());
+            randoInfosButton = Bind(randoPanel, INFO_BUTTON, showRandoInfo);
+            BindRandoCard(randoPanel);
+        }
         etapePanel = scene.Find(ETAPE_PANEL);
-        if (etapePanel != null) FindEtapeCard(etapePanel, out etapeAnim, out etapeDepart, out etapeDureeDeniv, out etapeFleche, out etapeArrivee,
-            out etapeRandoButton, out etapeInfosButton, out etapeRightButton, out etapeLeftButton, out etapeCrossButton);
+        if (etapePanel != null)
+        {
+            etapeAnim = etapePanel.GetComponent<Animator>();
+            etapeDepart = findChildComp<Text>(etapePanel, ETAPE_DEPART);
+            etapeDureeDeniv = findChildComp<Text>(etapePanel, ETAPE_DUREE_DENIV);
+            etapeFleche = findChildComp<Image>(etapePanel, ETAPE_ARROW);
+            etapeArrivee = findChildComp<Text>(etapePanel, ETAPE_ARRIVEE);
+            etapeRightButton = Bind(etapePanel, RIGHT_BUTTON, () => Selected?.showNextEtape());
+            etapeLeftButton = Bind(etapePanel, LEFT_BUTTON, () => Selected?.showPreviousEtape());
+            BindEtapeCard(etapePanel);
+        }
 
         randoTooltipPanel = scene.Find(RANDO_TOOLTIP_PANEL);
         if (randoTooltipPanel != null)
@@ -138,16 +149,14 @@ public sealed partial class SceneUIController
         if (randoListPanel != null)
         {
             randoListContent = findChildObj(randoListPanel, RANDO_LIST_CONTENT);
-            randoListCloseButton = Bind(randoListPanel, CROSS_BUTTON, closeListRandosMenu);
+            Bind(randoListPanel, CROSS_BUTTON, closeListRandosMenu);
             randoListPanel.SetActive(false);
         }
         pictoSearchPanel = scene.Find(PICTO_SEARCH_PANEL);
         if (pictoSearchPanel != null)
         {
             pictoListContent = findChildObj(pictoSearchPanel, PICTO_LIST_CONTENT);
-            pictoSearchField = findChildComp<InputField>(pictoSearchPanel, PICTO_SEARCH_FIELD);
-            pictoSearchDropDown = findChildComp<Dropdown>(pictoSearchPanel, PICTO_SEARCH_DROPDOWN);
-            pictoSearchCloseButton = Bind(pictoSearchPanel, CROSS_BUTTON, closePictoSearchMenu);
+            Bind(pictoSearchPanel, CROSS_BUTTON, closePictoSearchMenu);
             pictoSearchPanel.SetActive(false);
         }
         legendeTabPanel = scene.Find(LEGENDE_TAB_PANEL);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
