@@ -77,10 +77,8 @@ public sealed partial class SceneUIController
     internal readonly SceneObject? messagePanel;
     internal readonly SceneObject? randoListPanel;
     internal readonly SceneObject? randoListContent;
-    internal readonly Button? randoListCloseButton;
     internal readonly SceneObject? pictoSearchPanel;
     internal readonly SceneObject? pictoListContent;
-    internal readonly Button? pictoSearchCloseButton;
     private readonly InputField? pictoSearchField;
     private readonly Dropdown? pictoSearchDropDown;
     internal readonly SceneObject? legendeTabPanel;
@@ -109,11 +107,26 @@ public sealed partial class SceneUIController
         menuPanelMobile2?.SetActive(false);
 
         randoPanel = scene.Find(RANDO_PANEL);
-        if (randoPanel != null) FindRandoCard(randoPanel, out randoAnim, out randoCartouchePanel, out randoEtapesButton, out randoInfosButton,
-            out randoRightButton, out randoLeftButton, out randoCrossButton);
+        if (randoPanel != null)
+        {
+            randoAnim = randoPanel.GetComponent<Animator>();
+            randoCartouchePanel = new RandoCartouchePanel(randoPanel);
+            randoEtapesButton = Bind(randoPanel, ETAPES_BUTTON, () => Selected?.showNextEtape());
+            randoInfosButton = Bind(randoPanel, INFO_BUTTON, showRandoInfo);
+            BindRandoCard(randoPanel);
+        }
         etapePanel = scene.Find(ETAPE_PANEL);
-        if (etapePanel != null) FindEtapeCard(etapePanel, out etapeAnim, out etapeDepart, out etapeDureeDeniv, out etapeFleche, out etapeArrivee,
-            out etapeRandoButton, out etapeInfosButton, out etapeRightButton, out etapeLeftButton, out etapeCrossButton);
+        if (etapePanel != null)
+        {
+            etapeAnim = etapePanel.GetComponent<Animator>();
+            etapeDepart = findChildComp<Text>(etapePanel, ETAPE_DEPART);
+            etapeDureeDeniv = findChildComp<Text>(etapePanel, ETAPE_DUREE_DENIV);
+            etapeFleche = findChildComp<Image>(etapePanel, ETAPE_ARROW);
+            etapeArrivee = findChildComp<Text>(etapePanel, ETAPE_ARRIVEE);
+            etapeRightButton = Bind(etapePanel, RIGHT_BUTTON, () => Selected?.showNextEtape());
+            etapeLeftButton = Bind(etapePanel, LEFT_BUTTON, () => Selected?.showPreviousEtape());
+            BindEtapeCard(etapePanel);
+        }
 
         randoTooltipPanel = scene.Find(RANDO_TOOLTIP_PANEL);
         if (randoTooltipPanel != null)
@@ -138,7 +151,7 @@ public sealed partial class SceneUIController
         if (randoListPanel != null)
         {
             randoListContent = findChildObj(randoListPanel, RANDO_LIST_CONTENT);
-            randoListCloseButton = Bind(randoListPanel, CROSS_BUTTON, closeListRandosMenu);
+            Bind(randoListPanel, CROSS_BUTTON, closeListRandosMenu);
             initRandoListMenu();
             randoListPanel.SetActive(false);
         }
@@ -152,7 +165,7 @@ public sealed partial class SceneUIController
         initPictoSearchMenu();
         if (pictoSearchPanel != null)
         {
-            pictoSearchCloseButton = Bind(pictoSearchPanel, CROSS_BUTTON, closePictoSearchMenu);
+            Bind(pictoSearchPanel, CROSS_BUTTON, closePictoSearchMenu);
             bindPictoSearch();
             pictoSearchPanel.SetActive(false);
         }

@@ -98,6 +98,34 @@ public class RouteSelectionTests
         Assert.All(stages, s => Assert.Equal(JaxoConstants.DEFAULT_LINE_WIDTH, Width(s.polylines[0]), 4));
     }
 
+    private const float Normal = 1f, Selected = 1.7f, Highlighted = 2.3f;
+
+    // The route is selected as a whole (every stage highlighted), then the stage is selected (-1: none)
+    // and the twinkle runs through the steps.
+    public static TheoryData<int, bool[], float[]> TwinkleCases => new()
+    {
+        { 1, [true], [Highlighted, Selected, Highlighted] },
+        { 1, [true, true], [Highlighted, Selected, Highlighted] },
+        { 1, [true, false], [Normal, Normal, Normal] },
+        { 1, [true, false, true], [Normal, Selected, Normal] },
+        { 0, [false, true], [Selected, Normal, Normal] },
+        { -1, [false, true], [Highlighted, Highlighted, Highlighted] },
+        { -1, [true, false], [Normal, Normal, Normal] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwinkleCases))]
+    public void TheTwinkleLeavesTheOtherStagesAsTheyAreUntilItTurnsOff(int stage, bool[] steps, float[] widthFactors)
+    {
+        var stages = new[] { Stage(10), Stage(20), Stage(30) };
+        var route = Route(true, stages);
+        route.selectRando();
+        if (stage >= 0) Main.setSelectedEtape(stage);
+        foreach (var on in steps) route.twinkleLine(on);
+        Assert.Equal(widthFactors.Select(f => MathF.Round(f * JaxoConstants.DEFAULT_LINE_WIDTH, 4)),
+            stages.Select(s => MathF.Round(Width(s.polylines[0]), 4)));
+    }
+
     [Fact]
     public void SelectingARouteShowsAndLocksItsDetailsAndHidesTheOthers()
     {

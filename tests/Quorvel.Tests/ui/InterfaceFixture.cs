@@ -47,7 +47,7 @@ internal sealed class InterfaceFixture
     public LineController Route(RandoDescription? description, params EtapeDescription?[] stages)
     {
         var data = stages.Select((d, i) => new EtapeData([Line(10 + 10 * i)], null, [], [], [Polyline.LineEffect.None]) { etapeDescription = d }).ToArray();
-        var picto = new TestPicto { plane = Map.Scene.CreateObject("plane") };
+        var picto = new TestPicto { Plane = Map.Scene.CreateObject("plane") };
         return Main.addLine(new RandoData(picto, null, data) { randoDescription = description }, null);
     }
 

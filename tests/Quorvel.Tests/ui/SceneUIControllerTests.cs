@@ -1,5 +1,4 @@
 using System.Numerics;
-using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Widgets;
 using Quorvel.Tests.Support;

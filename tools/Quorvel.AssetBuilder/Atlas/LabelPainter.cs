@@ -11,7 +11,6 @@ public sealed class LabelPainter(LabelFonts fonts)
     /// <summary>Font pixels per unit of the kinds' text size (summit boxes 25 → 40 px).</summary>
     public const float PixelsPerTextSize = 1.6f;
     private const int EdgeMargin = 2;
-    private const float ItalicSlant = 0.2f;
     private const float BoxPaddingX = 0.45f;
     private const float BoxPaddingY = 0.2f;
     private const float BoxCornerRatio = 0.3f;
@@ -43,6 +42,7 @@ public sealed class LabelPainter(LabelFonts fonts)
         DiscLabel disc => PaintCircle(disc.Color, disc.Color, 0),
         RingedDiscLabel disc => PaintCircle(disc.Color, disc.BorderColor, CircleRingWidth),
         WhiteTexel => PaintWhite(),
+        IconLabel icon => Decode(icon.FilePath),
         _ => throw new ArgumentOutOfRangeException(nameof(label), label, "Unknown atlas label."),
     };
 
@@ -52,9 +52,8 @@ public sealed class LabelPainter(LabelFonts fonts)
         using var font = label.Italic ? fonts.Oblique(size) : fonts.Regular(size);
         var block = new TextBlock(label.Text, font);
         var stroke = label.StrokeWidth * PixelsPerTextSize;
-        var marginY = MathF.Ceiling(stroke / 2) + EdgeMargin;
-        var marginX = marginY + (label.Italic ? MathF.Ceiling(ItalicSlant * size) : 0);
-        return Render(block.Width + 2 * marginX, block.Height + 2 * marginY, canvas =>
+        var margin = MathF.Ceiling(stroke / 2) + EdgeMargin;
+        return Render(block.Width + 2 * margin, block.Height + 2 * margin, canvas =>
         {
             if (stroke > 0)
             {
@@ -62,10 +61,10 @@ public sealed class LabelPainter(LabelFonts fonts)
                 outline.Style = SKPaintStyle.Stroke;
                 outline.StrokeWidth = stroke;
                 outline.StrokeJoin = SKStrokeJoin.Round;
-                block.Draw(canvas, marginX, marginY, label.AlignLeft, outline);
+                block.Draw(canvas, margin, margin, label.AlignLeft, outline);
             }
             using var fill = FillPaint((uint)label.TextColor);
-            block.Draw(canvas, marginX, marginY, label.AlignLeft, fill);
+            block.Draw(canvas, margin, margin, label.AlignLeft, fill);
         });
     }
 
@@ -191,6 +190,17 @@ public sealed class LabelPainter(LabelFonts fonts)
 
     private static SKPaint StrokePaint(uint argb, float width) =>
         new() { Color = new SKColor(argb), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width };
+
+    /// <summary>The icon file's pixels, decoded straight (unpremultiplied) as the pages store them.</summary>
+    private static RgbaImage Decode(string path)
+    {
+        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"The icon \"{path}\" is not an image.");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"The icon \"{path}\" cannot be decoded.");
+        var image = new RgbaImage(info.Width, info.Height);
+        bitmap.GetPixelSpan().CopyTo(image.Pixels);
+        return image;
+    }
 
     /// <summary>Draws on a transparent canvas of the rounded-up size and returns unpremultiplied pixels.</summary>
     private static RgbaImage Render(float width, float height, Action<SKCanvas> draw)
