@@ -67,9 +67,15 @@ public sealed partial class SceneUIController
 
     public void searchPictoTypeChanged(int typeIndex) => searchPictoTextChanged(pictoSearchField?.Text ?? "", typeIndex);
 
-    /// <summary>Shows the rows whose type is chosen and whose search key holds the text's key; hides the others.</summary>
-    public void searchPictoTextChanged(string text, int typeIndex) =>
+    /// <summary>
+    /// Shows the rows whose type is chosen and whose search key holds the text's key, hides the others,
+    /// and brings the list back to its top so that the first match is in view.
+    /// </summary>
+    public void searchPictoTextChanged(string text, int typeIndex)
+    {
         PictoSearchFilter.apply(searchableList, text, typeIndex, pictoSearchDropDown?.Options ?? []);
+        pictoListContent?.Transform.Parent?.SceneObject.GetComponent<ScrollRect>()?.ScrollTo(0);
+    }
 
     private void pictoRowClicked(SearchablePicto entry)
     {

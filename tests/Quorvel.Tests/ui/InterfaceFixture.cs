@@ -9,13 +9,18 @@ using Quorvel.TestSupport;
 
 namespace Quorvel.Tests.UI;
 
-/// <summary>The small map with the real interface layout, driven by the pointer; routes are made on request.</summary>
+/// <summary>
+/// The small map with the real interface layout, driven by the pointer; routes are made on request.
+/// <paramref name="beforeStart"/> registers content before the scene controller starts and builds the interface.
+/// </summary>
 internal sealed class InterfaceFixture
 {
-    public InterfaceFixture(float dpi = 175, string language = "fr", Action<Quorvel.Engine.Scene.Scene>? change = null)
+    public InterfaceFixture(float dpi = 175, string language = "fr", Action<Quorvel.Engine.Scene.Scene>? change = null,
+        Action<InterfaceFixture>? beforeStart = null)
     {
         Map = new MapFixture(dpi: dpi, language: language, withInterface: change ?? (_ => { }));
         Pointer = new PointerDriver(Map.Runtime);
+        beforeStart?.Invoke(this);
         Pointer.Frame();
     }
 
