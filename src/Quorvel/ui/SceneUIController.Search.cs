@@ -29,8 +29,6 @@ public sealed partial class SceneUIController
         }
     }
 
-    internal IReadOnlyList<SearchablePictoPanel> getSearchableList() => searchableList;
-
     /// <summary>Builds the search rows and the type options once, from the registered pictograms.</summary>
     private void initPictoSearchMenu()
     {

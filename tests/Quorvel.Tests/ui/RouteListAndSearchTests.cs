@@ -80,6 +80,7 @@ public class RouteListAndSearchTests
         { "fr-FR", "lac d", ["Lac des Eaux", "Lac d'Œil"] },
         { "fr-FR", "LACDES", ["Lac des Eaux"] },
         { "fr-FR", "   ", AllLabels },
+        { "fr-FR", "\u0301\u0308", AllLabels },
         { "fr-FR", "zz", [] },
         { "tr-TR", "MONT WASHINGTON", ["Mont Washington"] },
         { "tr-TR", "SPHINX", ["Col du Sphinx"] },
@@ -278,5 +279,22 @@ public class RouteListAndSearchTests
 
         Assert.Same(lionHead, ui.Main.selectedRando);
         Assert.False(ui.Object(RouteList).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("PictoResearchPanel")]
+    [InlineData("RandoListPanel")]
+    public void Without_its_panel_a_list_is_not_built_and_the_rest_still_works(string missing)
+    {
+        var ui = new InterfaceFixture(change: scene => scene.Find(missing)!.Destroy(), beforeStart: f =>
+        {
+            RegisterPictos(f.Main);
+            f.Route(new RandoDescription { nom = "Lion Head" });
+        });
+        ui.UI.addRandoToListMenu(ui.Route(new RandoDescription { nom = "trace.gpx" }));
+
+        Assert.Equal(AllLabels, ui.Main.getSearchablePictos().Select(p => p.label));
+        if (missing == Search) Assert.Equal(["Lion Head", "trace.gpx"], Cards(ui));
+        else Assert.Equal(AllLabels, ShownRows(ui));
     }
 }
