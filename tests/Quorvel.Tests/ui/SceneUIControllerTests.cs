@@ -94,4 +94,19 @@ public class SceneUIControllerTests
         Assert.Equal((false, (Graphic?)null), hidden);
         Assert.True(ui.UI.isMobileMenuVisible());
     }
+
+    [Theory]
+    [InlineData("CartouchePanel", new[] { "image_pastille", "TitleText", "label_deniv", "label_time", "icone_flocon", "icone_compass", "icone_alpi", "icone_time", "icone_deniv" })]
+    [InlineData("PictoPanel", new[] { "PictoText", "TypeText" })]
+    public void The_list_templates_make_rows_with_the_named_widgets_under_the_list_content(string template, string[] children)
+    {
+        var ui = new InterfaceFixture();
+        var templates = ui.Map.Scene.Find("JaxoCanvas")!.GetComponent<WidgetTemplates>()!;
+        var content = ui.Object("RandoListPanel", "Content");
+
+        var row = templates.Instantiate(template, content.Transform)!;
+
+        Assert.All(children, name => Assert.NotNull(Assets.QuorvelEngine.script.SceneUIController.findChildObj(row, name)));
+        Assert.Same(content.Transform, row.Transform.Parent);
+    }
 }
