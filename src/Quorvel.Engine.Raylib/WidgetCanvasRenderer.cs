@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
 using Raylib_cs;
+using EngineRect = Quorvel.Engine.Rendering.Rect;
 using Texture = Quorvel.Engine.Rendering.Texture;
 
 namespace Quorvel.Engine.RaylibBackend;
@@ -74,7 +74,8 @@ public sealed class WidgetCanvasRenderer : IDisposable
                 Raylib.DrawRectangleRec(destination, tint);
             return;
         }
-        var source = SpaceConversion.ToFlippedSource(new Rect(0, 0, t.Width, t.Height), t.Height);
+        // A negative source height reads the bottom-row-first texture upright.
+        var source = SpaceConversion.ToFlippedSource(new EngineRect(0, 0, t.Width, t.Height), t.Height);
         Raylib.DrawTexturePro(t, source, destination, Vector2.Zero, 0f, tint);
     }
 

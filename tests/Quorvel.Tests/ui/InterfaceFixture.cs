@@ -9,12 +9,10 @@ using Quorvel.TestSupport;
 
 namespace Quorvel.Tests.UI;
 
-/// <summary>
-/// The small map with the real interface layout, driven by the pointer; routes are made on request.
-/// <paramref name="beforeStart"/> registers content before the scene controller starts and builds the interface.
-/// </summary>
+/// <summary>The small map with the real interface layout, driven by the pointer; routes are made on request.</summary>
 internal sealed class InterfaceFixture
 {
+    /// <param name="beforeStart">Registers content before the scene controller starts and builds the interface.</param>
     public InterfaceFixture(float dpi = 175, string language = "fr", Action<Quorvel.Engine.Scene.Scene>? change = null,
         Action<InterfaceFixture>? beforeStart = null)
     {
