@@ -25,11 +25,7 @@ public sealed class LocalizationManager : Component
     private const string EntryElement = "string";
     private const string KeyAttribute = "name";
 
-    private static readonly XmlReaderSettings TableReaderSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-    };
+    private static readonly XmlReaderSettings TableReaderSettings = SecureXml.ReaderSettings();
 
     // Languages with their own tables and folders; French is the base and has no code.
     public static readonly IReadOnlyList<string> LanguageCodes = ["en", "es", "eu", "de", "it"];

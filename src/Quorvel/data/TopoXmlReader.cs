@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
+using Quorvel.Engine.Resources;
 
 namespace Assets.QuorvelEngine.script;
 
@@ -12,7 +13,7 @@ internal static class TopoXmlReader
 {
     public static XDocument Parse(string text)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        var settings = SecureXml.ReaderSettings();
         try
         {
             using var reader = XmlReader.Create(new StringReader(text), settings);

@@ -1,11 +1,12 @@
 using System.Xml;
+using Quorvel.Engine.Resources;
 
 namespace Quorvel.AssetBuilder.Atlas;
 
 /// <summary>Reads XML files without DTDs or external resolution.</summary>
 public static class SafeXml
 {
-    private static readonly XmlReaderSettings Settings = new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+    private static readonly XmlReaderSettings Settings = SecureXml.ReaderSettings();
 
     public static XmlElement LoadRoot(string path, string rootName)
     {
