@@ -170,8 +170,8 @@ public sealed class GpxImportTests : IDisposable
         foreach (var path in new[] { good, bad, empty })
         {
             f.Importer.importGPX(path, false);
-            File.Delete(path); // fails on a handle still open where deleting open files is refused
-            using var exclusive = new FileStream(Write(f.Folder, Path.GetFileName(path), "x"), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            // An exclusive open fails while any other handle of this process holds the file.
+            using var exclusive = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
         }
     }
 
