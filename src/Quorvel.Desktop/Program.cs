@@ -15,6 +15,11 @@ var runtime = new Runtime(ResourceStore.FindDefault())
 {
     DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
 };
+if (DeviceArguments.Apply(runtime, options.SystemArguments) is { } deviceError)
+{
+    Console.Error.WriteLine(deviceError);
+    return HostOptions.UsageExitCode;
+}
 var canvas = new WidgetCanvasPass(runtime.Resources);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);

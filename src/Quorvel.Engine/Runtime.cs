@@ -19,6 +19,7 @@ public sealed class Runtime
         Resources = resources;
         Screen = screen ?? new Screen();
         Scenes = new SceneManager(this);
+        Location = new LocationService(() => Clock.RealTimeSinceStartup);
         MaterialLoader.LoadFolder(resources, Materials);
     }
 
@@ -31,6 +32,10 @@ public sealed class Runtime
     public MaterialLibrary Materials { get; } = new();
     public GuiPainter Gui { get; } = new();
     public TouchEmulator Touches { get; } = new();
+    public Compass Compass { get; } = new();
+    public LocationService Location { get; }
+    /// <summary>Files the application was asked to open, in order; the system takes them once it has started.</summary>
+    public List<string> FilesToOpen { get; } = new();
     /// <summary>Measures widget text; the backend puts in one that uses the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
