@@ -45,7 +45,6 @@ public sealed class FileBrowser
         entries.Clear();
         Problem = null;
         CurrentFolder = full;
-        Selected = 0;
         var parent = Directory.GetParent(full);
         if (parent != null) entries.Add(new FileEntry(ParentName, parent.FullName, true, true));
         try
@@ -57,12 +56,12 @@ public sealed class FileBrowser
                 .Concat(files.Select(f => new FileEntry(f.Name, f.FullName, false))).ToList();
             entries.AddRange(listed);
         }
-        // The first row below the parent folder, when there is one.
-        Selected = entries.Count > 1 && entries[0].IsParent ? 1 : 0;
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
             Problem = e.Message;
         }
+        // The first row below the parent folder, when there is one.
+        Selected = entries.Count > 1 && entries[0].IsParent ? 1 : 0;
     }
 
     public void GoToParent()
