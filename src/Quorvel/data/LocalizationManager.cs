@@ -1,4 +1,5 @@
 using System.Xml;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
@@ -36,16 +37,10 @@ public sealed class LocalizationManager : Component
     public const string MissingText = "???";
     private readonly string missingTextString = MissingText;
     private static string? SYSTEM_LANGUAGE;
-    // The packaged resources of the last woken manager's runtime, for the class-wide lookups.
-    private static ResourceStore? resourceStore;
-
-    /// <summary>The packaged resources the class-wide lookups read (none before a manager woke).</summary>
-    public static ResourceStore? Resources => resourceStore;
 
     public override void Awake()
     {
         if (instance == null || instance.IsDestroyed) instance = this;
-        resourceStore = Runtime.Resources;
         SYSTEM_LANGUAGE = LanguageCodes.FirstOrDefault(code => string.Equals(code, Runtime.DeviceLanguage, StringComparison.OrdinalIgnoreCase));
         localizedText = new Dictionary<string, string>(StringComparer.Ordinal);
         LoadTables(LOCALIZATION_FOLDER);
@@ -121,7 +116,6 @@ public sealed class LocalizationManager : Component
     {
         instance = null;
         SYSTEM_LANGUAGE = null;
-        resourceStore = null;
     }
 
     // A table that cannot be read is reported and skipped; the tables after it still load.
@@ -145,8 +139,10 @@ public sealed class LocalizationManager : Component
 
     private static string BasePath(string name, string folder) => folder + "/" + name;
 
+    // The class-wide lookups read the packaged resources of the scene context.
     private static T? Load<T>(string path) where T : class
     {
+        var resourceStore = SceneContext.Resources;
         if (resourceStore == null) return null;
         if (typeof(T) == typeof(Texture)) return resourceStore.LoadTexture(path) as T;
         if (typeof(T) == typeof(TextAsset)) return resourceStore.LoadText(path) as T;
@@ -155,6 +151,7 @@ public sealed class LocalizationManager : Component
 
     private static bool Exists<T>(string path) where T : class
     {
+        var resourceStore = SceneContext.Resources;
         if (resourceStore == null) return false;
         if (typeof(T) == typeof(Texture)) return resourceStore.TextureExists(path);
         return Load<T>(path) != null;

@@ -147,7 +147,7 @@ public sealed partial class TopoXMLParser
     {
         if (langCode == null) return;
         var path = LocalizationManager.RAW_FOLDER + "/" + ResourceName + "-" + langCode;
-        var table = LocalizationManager.Resources?.LoadText(path);
+        var table = SceneContext.Resources?.LoadText(path);
         if (table == null)
         {
             Log.Warning("Lacalized XML not found : " + path);

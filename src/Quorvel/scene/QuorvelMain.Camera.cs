@@ -1,10 +1,49 @@
+// Camera model, placement and view modes: orbit and walk state, angle and distance limits, clip planes.
 using System.Numerics;
+using Quorvel.Engine.Rendering;
 
 namespace Assets.QuorvelEngine.script;
 
-/// <summary>Camera model and placement: orbit around the look point, ground clamp, clip planes.</summary>
 public sealed partial class QuorvelMain
 {
+    internal Camera? cam;
+    internal Vector3 lookAt;
+    internal Vector3 camPos;
+    internal float camYMin;
+    internal bool walkMode;
+    public static readonly float walkElevationMin = 0.44f;
+    internal float walkElevation = walkElevationMin;
+    internal float walkCamDist = 5;
+    internal CameraSettings? savedCamSettings;
+    internal bool zenithalMode;
+    public static readonly float angle2Max = 1.5697963f;
+    public static readonly float angle2Min = 0;
+    internal float angle1;
+    internal float angle2 = angle2Max;
+    internal float camDist = 100;
+    internal readonly float camDistMin = 10;
+    internal readonly float camDistMax = 200;
+    public static readonly int CAMERA_FREE = 0;
+    public static readonly int CAMERA_COMPASS = 1;
+    internal int cameraMode = CAMERA_FREE;
+    public static readonly float horizontalFOV = 64.5f;
+    public static float nearPlaneMin;
+    public static float nearPlaneMax;
+    public static float farPlaneMin;
+    public static float farPlaneMax;
+    public static float nearPlaneMaxElevation;
+    public static float boxMargin;
+
+    private static void ResetClipPlanes()
+    {
+        nearPlaneMin = 0.15f;
+        nearPlaneMax = 1.5f;
+        farPlaneMin = 500;
+        farPlaneMax = 1000;
+        nearPlaneMaxElevation = nearPlaneMax * 3;
+        boxMargin = nearPlaneMax * 2;
+    }
+
     /// <summary>Unit vector from the look point to the eye.</summary>
     internal static Vector3 direction(double angle1, double angle2) => new(
         (float)(Math.Cos(angle2) * Math.Sin(angle1)),

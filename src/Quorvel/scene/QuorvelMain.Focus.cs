@@ -1,15 +1,19 @@
+// Camera focus animation: eased moves towards a stored target view, cinematic moves.
 using System.Numerics;
 using Assets.QuorvelEngine.script.utils;
 
 namespace Assets.QuorvelEngine.script;
 
-/// <summary>Eased camera moves towards a stored target view.</summary>
 public sealed partial class QuorvelMain
 {
     private const double AzimuthTolerance = 0.05;
     private const float ValueTolerance = 0.1f;
     private const int PointFocusSteps = 40;
     private const int WalkDoubleTapSteps = 7;
+
+    internal CameraSettings? camFocus;
+    internal int camFocusSteps;
+    internal bool cinematicMode;
 
     /// <summary>One step of the focus animation.</summary>
     internal void cameraFocus()

@@ -1,8 +1,8 @@
+// The two image-kind registries: the built-in kinds and the kinds the topo data file declares.
 using Assets.QuorvelEngine.script.pictos;
 
 namespace Assets.QuorvelEngine.script;
 
-// The two image-kind registries: the built-in kinds and the kinds the topo data file declares.
 public sealed partial class QuorvelMain
 {
     internal readonly Dictionary<string, ImagePictoProperties> imagePictoMap = new(StringComparer.Ordinal);

@@ -1,8 +1,8 @@
+// Keyboard input: pictogram size, stage steps of the selected route, the back key, the import shortcut.
 using Quorvel.Engine.Input;
 
 namespace Assets.QuorvelEngine.script;
 
-/// <summary>Keys: pictogram size, stage steps of the selected route, the back key, the import shortcut.</summary>
 public sealed partial class QuorvelMain
 {
     internal void listenKeyboard()

@@ -1,3 +1,4 @@
+// Registries of pictograms, drawn lines, routes and pulsing pictograms.
 using System.Collections;
 using System.Text.RegularExpressions;
 using Assets.QuorvelEngine.script.pictos;
@@ -6,10 +7,17 @@ using Quorvel.Engine.Scene;
 
 namespace Assets.QuorvelEngine.script;
 
-/// <summary>Registries of pictograms, routes and pick actions.</summary>
 public sealed partial class QuorvelMain
 {
+    internal readonly List<AbstractPictogram> miscPictoList = new();
+    internal readonly List<AbstractPictogram> lacsPictoList = new();
+    internal readonly List<AbstractPictogram> sommetsPictoList = new();
+    internal readonly List<AbstractPictogram> colsPictoList = new();
+    internal readonly List<AbstractPictogram> linePictoList = new();
+    internal readonly List<AbstractPictogram> allPictosList = new();
+    internal readonly List<Polyline> polylines = new();
     internal readonly List<LineController> randoActions = new();
+    internal readonly List<AbstractPictogram> flickeringPictos = new();
 
     public void addPicto(AbstractPictogram picto)
     {

@@ -1,8 +1,8 @@
+// The list of searchable pictograms, built once from the registries.
 using System.Text.RegularExpressions;
 
 namespace Assets.QuorvelEngine.script;
 
-/// <summary>The list of searchable pictograms, built once from the registries.</summary>
 public sealed partial class QuorvelMain
 {
     private const string NotAName = "GR";

@@ -1,10 +1,14 @@
+// Route and stage selection, views of the topo data file, the pictogram size and the track waiting for import.
 namespace Assets.QuorvelEngine.script;
 
-/// <summary>Route and stage selection, views of the topo data file and the size keys.</summary>
 public sealed partial class QuorvelMain
 {
     private const float UserScaleStep = 0.05f;
     internal LineController? selectedRando;
+    internal CameraSettings? mainView;
+    internal CameraSettings? defaultWalkSettings;
+    internal float userScale = 1;
+    internal string gpxNameToImport = "";
 
     public LineController? getSelectedRando() => selectedRando;
 

@@ -1,12 +1,33 @@
+// Touch input: the gesture state machine for orbit, pinch and pan, tap to pick, double tap to focus.
 using System.Numerics;
 using Quorvel.Engine.Input;
 
 namespace Assets.QuorvelEngine.script;
 
-/// <summary>The touch gesture state machine: orbit, pinch and pan, tap to pick, double tap to focus.</summary>
 public sealed partial class QuorvelMain
 {
     private const float ZoomFingerThreshold = 10f;
+
+    internal float xStartPos;
+    internal float yStartPos;
+    internal float xPrevPos;
+    internal float yPrevPos;
+    internal float tempAngle1;
+    internal float tempAngle2;
+    internal float dragGain = 0.0085f;
+    internal float pinchGain = 1.3f;
+    internal static float shiftGain;
+    internal float oldDist = 1;
+    internal Vector2 startMid;
+    public static readonly float pickingSensibility = 6;
+    internal long pickingStart;
+    public static readonly long clickMaxDelay = 500;
+    internal int clickCount;
+    public static readonly int NONE = 0;
+    public static readonly int DRAG = 1;
+    public static readonly int ZOOM = 2;
+    public static readonly int MIDDLE_CLIC = 4;
+    internal int mode = NONE;
 
     /// <summary>True while the description layer covers the map (set by the UI layer).</summary>
     internal bool htmlUiDisplayed;

@@ -1,3 +1,4 @@
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Rendering;
 
 namespace Assets.QuorvelEngine.script.scenes;
@@ -13,6 +14,7 @@ public static class MainScene
 
     public static void Build(Quorvel.Engine.Scene.Scene scene)
     {
+        SceneContext.Set(scene);
         var resources = scene.Runtime.Resources;
         scene.CreateObject(CameraName).AddComponent<Camera>();
         scene.CreateObject("Localization").AddComponent(new LocalizationManager { xmlFileNames = StringTables });

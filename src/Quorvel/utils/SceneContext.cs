@@ -1,4 +1,5 @@
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
 using Quorvel.Engine.Time;
 using Scene = Quorvel.Engine.Scene.Scene;
 
@@ -6,14 +7,17 @@ namespace Assets.QuorvelEngine.script.utils;
 
 /// <summary>
 /// The scene that the system's plain objects (drawn lines, pictograms) build their scene objects in,
-/// with its runtime's packaged materials and clock. The scene controller sets it when it wakes.
+/// with its runtime's packaged resources, materials and clock. Set where the map scene is composed.
 /// </summary>
 public static class SceneContext
 {
     private static Scene? current;
 
     public static Scene Scene =>
-        current ?? throw new InvalidOperationException("No scene context: the scene controller sets it when it wakes.");
+        current ?? throw new InvalidOperationException("No scene context: it is set where the map scene is composed.");
+
+    /// <summary>The packaged resources that the class-wide lookups read; none before a scene is composed.</summary>
+    public static ResourceStore? Resources => current?.Runtime.Resources;
 
     public static MaterialLibrary Materials => Scene.Runtime.Materials;
 
@@ -22,5 +26,5 @@ public static class SceneContext
     public static void Set(Scene scene) => current = scene;
 
     /// <summary>Forgets the scene (tests).</summary>
-    public static void Reset() => current = null;
+    internal static void Reset() => current = null;
 }

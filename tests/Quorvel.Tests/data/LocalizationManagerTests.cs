@@ -1,5 +1,6 @@
 using System.Xml;
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
@@ -15,11 +16,11 @@ public sealed class LocalizationManagerTests : IDisposable
     private const string Strings = "strings";
     private readonly ResourceFolder folder = new();
 
-    public LocalizationManagerTests() => LocalizationManager.ResetForTests();
+    public LocalizationManagerTests() => ClassWideResets.ResetAll();
 
     public void Dispose()
     {
-        LocalizationManager.ResetForTests();
+        ClassWideResets.ResetAll();
         folder.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
 using Quorvel.Tests.Support;
@@ -31,9 +32,9 @@ public sealed partial class StringTablesTests : IDisposable
 
     private static readonly ResourceStore Assets = ResourceStore.FindDefault();
 
-    public StringTablesTests() => LocalizationManager.ResetForTests();
+    public StringTablesTests() => ClassWideResets.ResetAll();
 
-    public void Dispose() => LocalizationManager.ResetForTests();
+    public void Dispose() => ClassWideResets.ResetAll();
 
     [Theory]
     [MemberData(nameof(Languages))]

@@ -1,4 +1,5 @@
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Resources;
 using Quorvel.Tests.Support;
 using SkiaSharp;
@@ -15,13 +16,13 @@ public sealed class IconResourceTests : IDisposable
 
     private static readonly ResourceStore Assets = ResourceStore.FindDefault();
 
-    public void Dispose() => LocalizationManager.ResetForTests();
+    public void Dispose() => ClassWideResets.ResetAll();
 
     public static TheoryData<string> BuiltInIconNames()
     {
         var topo = BuiltInImageKinds.Create();
         var names = topo.imagePictoMap.Values.Select(p => p.imagePath[..p.imagePath.LastIndexOf('.')]);
-        LocalizationManager.ResetForTests();
+        ClassWideResets.ResetAll();
         return new TheoryData<string>(names);
     }
 

@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Pictos;
@@ -27,7 +28,7 @@ public sealed class ImagePictoMapCreatorTests : IDisposable
         "Tunnel",
     ];
 
-    public void Dispose() => LocalizationManager.ResetForTests();
+    public void Dispose() => ClassWideResets.ResetAll();
 
     [Fact]
     public void Table_HoldsTheBuiltInKindsInOrderUnderTheirOwnNames()

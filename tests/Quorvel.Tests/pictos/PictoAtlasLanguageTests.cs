@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Tests.Data;
 using Quorvel.Tests.Support;
 
@@ -12,7 +13,7 @@ public sealed class PictoAtlasLanguageTests : IDisposable
 
     public PictoAtlasLanguageTests()
     {
-        LocalizationManager.ResetForTests();
+        ClassWideResets.ResetAll();
         folder.WriteText("raw/atlas.xml", Description("base"));
         folder.WriteText("raw-en/atlas.xml", Description("en"));
         folder.WriteImage("drawable/page0.png");
@@ -22,7 +23,7 @@ public sealed class PictoAtlasLanguageTests : IDisposable
 
     public void Dispose()
     {
-        LocalizationManager.ResetForTests();
+        ClassWideResets.ResetAll();
         folder.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
 using Quorvel.Tests.Data;
@@ -30,10 +31,11 @@ internal sealed class PictoKindFixture : IDisposable
 
     private readonly GeoLineFixture terrain = new();
 
+    // The terrain's scope has reset the class-wide state; the pictograms are built in the terrain's scene.
     public PictoKindFixture(string deviceLanguage = "fr")
     {
-        LocalizationManager.ResetForTests();
         LocalizationFixture.Wake(ResourceStore.FindDefault(), deviceLanguage, "strings");
+        SceneContext.Set(Scene);
     }
 
     public GeoLocalisation GeoLoc => terrain.Localisation;
@@ -62,9 +64,5 @@ internal sealed class PictoKindFixture : IDisposable
     public static Vector3 CameraForBase(AbstractPictogram picto, float baseScale) =>
         picto.textPosition + new Vector3(0, 0, baseScale / 0.2f - 1);
 
-    public void Dispose()
-    {
-        LocalizationManager.ResetForTests();
-        terrain.Dispose();
-    }
+    public void Dispose() => terrain.Dispose();
 }

@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
@@ -13,7 +14,7 @@ public class DemoTopoDataTests
 {
     private static (QuorvelMain Main, LogCapture Log) Start(string language)
     {
-        MapFixture.ResetClassState();
+        ClassWideResets.ResetAll();
         var log = Log.Capture();
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
         SceneCatalog.Register(runtime);

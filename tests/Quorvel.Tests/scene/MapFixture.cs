@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Assets.QuorvelEngine.script;
-using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
@@ -23,12 +22,13 @@ internal sealed class MapFixture
     public MapFixture(float dpi = 175, Func<Quorvel.Engine.Scene.Scene, Transform?>? terrain = null, bool withPoints = true,
         string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr")
     {
-        ResetClassState();
+        ClassWideResets.ResetAll();
         Runtime = new Runtime(resourcesRoot.Length > 0 ? new ResourceStore(resourcesRoot) : ResourceStore.FindDefault(),
             new Quorvel.Engine.Devices.Screen { Dpi = dpi, Width = 1000, Height = 500 });
         Runtime.DeviceLanguage = language;
         Runtime.Scenes.Register("map", scene =>
         {
+            SceneContext.Set(scene);
             Camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
             scene.CreateObject("Localization").AddComponent(new LocalizationManager { xmlFileNames = ["strings"] });
             var root = terrain != null ? terrain(scene) : TerrainFixture.FlatTerrain(scene, TerrainSize, Ground, terrainOffset);
@@ -65,15 +65,5 @@ internal sealed class MapFixture
     public void Frames(int count, double seconds = 0.02)
     {
         for (var i = 0; i < count; i++) Frame(seconds);
-    }
-
-    public static void ResetClassState()
-    {
-        QuorvelMain.ResetClassState();
-        LocalizationManager.ResetForTests();
-        Polyline.ResetForTests();
-        GeoRefPolyline.ResetForTests();
-        PictoUtils.ResetForTests();
-        SceneContext.Reset();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Resources;
 using Quorvel.Tests.Support;
@@ -21,7 +22,7 @@ public class RealTerrainMapTests
 
     public RealTerrainMapTests()
     {
-        MapFixture.ResetClassState();
+        ClassWideResets.ResetAll();
         var runtime = new Runtime(ResourceStore.FindDefault());
         SceneCatalog.Register(runtime);
         var scene = runtime.Scenes.LoadScene(SceneCatalog.Main);

@@ -1,5 +1,3 @@
-using Assets.QuorvelEngine.script;
-using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Resources;
@@ -9,13 +7,13 @@ namespace Quorvel.Tests.Support;
 
 /// <summary>
 /// A runtime over the packaged assets with one scene set as the system's scene context;
-/// the class-wide line and pictogram state is cleared on entry and on dispose.
+/// the class-wide state is cleared on entry and on dispose.
 /// </summary>
 public sealed class SceneContextScope : IDisposable
 {
     public SceneContextScope()
     {
-        ResetClassWideState();
+        ClassWideResets.ResetAll();
         Runtime = new Runtime(ResourceStore.FindDefault());
         Scene = new Scene("test", Runtime);
         SceneContext.Set(Scene);
@@ -39,13 +37,5 @@ public sealed class SceneContextScope : IDisposable
         Assert.Equal(seconds, clock.GameTime);
     }
 
-    public void Dispose() => ResetClassWideState();
-
-    private static void ResetClassWideState()
-    {
-        SceneContext.Reset();
-        Polyline.ResetForTests();
-        GeoRefPolyline.ResetForTests();
-        PictoUtils.ResetForTests();
-    }
+    public void Dispose() => ClassWideResets.ResetAll();
 }

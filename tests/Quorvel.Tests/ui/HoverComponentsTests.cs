@@ -1,4 +1,5 @@
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
@@ -18,7 +19,7 @@ public sealed class HoverComponentsTests : IDisposable
 
     public HoverComponentsTests()
     {
-        LocalizationManager.ResetForTests();
+        ClassWideResets.ResetAll();
         folder.WriteText("localization/values/strings.xml", Table(("legende_bleu", "Occasionnel")));
         folder.WriteText("localization/values-it/strings.xml", Table(("legende_bleu", "Occasionale")));
         scene = LocalizationFixture.Wake(folder.Store, "it", "strings").Scene;
@@ -26,7 +27,7 @@ public sealed class HoverComponentsTests : IDisposable
 
     public void Dispose()
     {
-        LocalizationManager.ResetForTests();
+        ClassWideResets.ResetAll();
         folder.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.utils;
 using Quorvel.AssetBuilder.Topo;
 using Quorvel.Tests.Pictos;
 using Quorvel.Tests.Support;
@@ -138,7 +139,7 @@ public class DemoTopoFileTests
     [Collection(ClassWideState.Name)]
     public sealed class ImageKinds : IDisposable
     {
-        public void Dispose() => LocalizationManager.ResetForTests();
+        public void Dispose() => ClassWideResets.ResetAll();
 
         [Fact]
         public void Every_icon_type_is_a_known_image_kind_with_a_packaged_icon()
