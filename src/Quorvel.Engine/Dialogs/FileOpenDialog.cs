@@ -48,10 +48,13 @@ public sealed class FileOpenDialog : Component
     private int lastClickedRow = -1;
     private double lastClickTime = double.NegativeInfinity;
     private long openedFrame = -1;
+    private long closedFrame = -1;
 
     public IReadOnlyList<FileFilter> Filters { get; private set; } = [];
     public bool SingleClickMode { get; set; }
     public bool IsOpen { get; private set; }
+    /// <summary>True while open and in the frame it closed: the keys of that frame were the dialog's.</summary>
+    public bool OwnsInput => IsOpen || closedFrame == Runtime.Clock.FrameCount;
     public FileBrowser Browser => browser;
     /// <summary>The dialog's own canvas, made when the dialog wakes.</summary>
     public Canvas? Canvas { get; private set; }
@@ -176,6 +179,7 @@ public sealed class FileOpenDialog : Component
     private void Close()
     {
         IsOpen = false;
+        closedFrame = Runtime.Clock.FrameCount;
         SceneObject.SetActive(false);
         Runtime.MarkChanged();
     }

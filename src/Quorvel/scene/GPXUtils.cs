@@ -123,7 +123,7 @@ public sealed class GPXUtils
         for (var i = 0; i < n; i++)
         {
             var (x, z) = geoLoc.geoToModelConversion(zxData[2 * i + 1], zxData[2 * i]);
-            var inside = isPointInBounds((float)x, (float)z);
+            var inside = topoMap.isPointInBounds((float)x, (float)z);
             if (inside && start < 0) start = i;
             else if (!inside && start >= 0)
             {
@@ -150,9 +150,6 @@ public sealed class GPXUtils
     }
 
     public static double[] copyOfRange(double[] src, int start, int end) => src[start..end];
-
-    /// <summary>True when the terrain has ground under the scene point.</summary>
-    private bool isPointInBounds(float x, float z) => geoProjection.getGridProjectionOnModel(x, z, false) != Vector3.Zero;
 
     private GeoRefPolyline EmitRun(double[] zxData, double[]? elevation, ColorF color, int nbInterPoints, int a, int b) =>
         createPolyline(copyOfRange(zxData, 2 * a, 2 * b), elevation == null ? null : copyOfRange(elevation, a, b), color, nbInterPoints);

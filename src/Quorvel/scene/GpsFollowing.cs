@@ -36,18 +36,6 @@ public sealed class GpsFollowing(QuorvelMain main, Action<string> showLocalizedM
         else runtime.Location.Stop();
     }
 
-    public void OnFocus(bool hasFocus)
-    {
-        main.isPaused = !hasFocus;
-        updateSensorsActivation();
-    }
-
-    public void OnPause(bool paused)
-    {
-        main.isPaused = paused;
-        updateSensorsActivation();
-    }
-
     /// <summary>One step on the once-a-second tick. A fix with no ground under it hides the marker and records nothing.</summary>
     public void updateLocation()
     {

@@ -38,6 +38,8 @@ public sealed partial class QuorvelMain
             return;
         }
         isStarted = true;
+        startGpsWhenLocationIsOn();
+        openLaunchFiles();
     }
 
     /// <summary>The start steps in their order; returns the failure text when they stop early.</summary>

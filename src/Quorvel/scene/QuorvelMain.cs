@@ -127,6 +127,7 @@ public sealed partial class QuorvelMain : Component
         if (even != pairSecond)
         {
             pairSecond = even;
+            if (gpsModeEnabled) updateLocation();
         }
         cameraFocus();
         if (displayNeedsUpdate) cameraChangedMobile();

@@ -77,11 +77,7 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
         return true;
     }
 
-    private void Show(string message)
-    {
-        Log.Info("Message: " + message.Replace("\n", " / ", StringComparison.Ordinal));
-        showMessage(message);
-    }
+    private void Show(string message) => showMessage(message);
 
     private static bool IsGpx(string path) => path.ToLowerInvariant().EndsWith(GpxExtension, StringComparison.Ordinal);
 }

@@ -7,17 +7,10 @@ public static class SceneCatalog
 {
     public const string Boot = "Boot";
     public const string Main = Starter.MainSceneName;
-    public const string MainObjectName = "QuorvelMain";
 
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(Boot, BootScene.Build);
-        runtime.Scenes.Register(Main, BuildMain);
-    }
-
-    private static void BuildMain(Quorvel.Engine.Scene.Scene scene)
-    {
-        MainScene.Build(scene);
-        scene.Find(MainObjectName)?.AddComponent<MapServices>();
+        runtime.Scenes.Register(Main, MainScene.Build);
     }
 }

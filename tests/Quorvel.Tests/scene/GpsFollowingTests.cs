@@ -35,19 +35,19 @@ public class GpsFollowingTests
     public void TheServiceRunsOnlyWhileFollowingInTheForeground()
     {
         WithReceiver();
-        gps.OnPause(true);
+        Main.OnApplicationPause(true);
         gps.setGPSEnabled(true);
         Assert.Equal(LocationServiceStatus.Stopped, Location.status);
 
-        gps.OnPause(false);
+        Main.OnApplicationPause(false);
         Assert.Equal(LocationServiceStatus.Running, Location.status);
 
         Main.cameraMode = QuorvelMain.CAMERA_COMPASS;
-        gps.OnFocus(false);
+        Main.OnApplicationFocus(false);
         Assert.Equal(LocationServiceStatus.Stopped, Location.status);
         Assert.False(map.Runtime.Compass.enabled);
 
-        gps.OnFocus(true);
+        Main.OnApplicationFocus(true);
         Assert.Equal(LocationServiceStatus.Running, Location.status);
         Assert.True(map.Runtime.Compass.enabled);
     }
@@ -137,12 +137,11 @@ public class GpsFollowingTests
         var points = new TrackPoints();
         foreach (var x in new[] { 10, 20, 30, 40 }) points.Add(-71 + x / 1000.0, 44.05, double.NaN);
         Location.SetProvider(new TrackReplay(points));
-        var services = Main.SceneObject.AddComponent<MapServices>();
+        Main.setGPSEnabled(true);
 
         map.Frames(50 * 5);
 
         Assert.Equal([10f, 20f, 30f, 40f], Main.gpsPoints!.Select(p => MathF.Round(p.X)));
-        Assert.NotNull(services.Gps);
     }
 
     private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>

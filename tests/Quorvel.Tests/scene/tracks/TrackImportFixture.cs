@@ -11,7 +11,9 @@ internal sealed class TrackImportFixture : IDisposable
     {
         Map = new MapFixture();
         Map.Frame();
-        Importer = new TrackImporter(Map.Main, Messages.Add, Listed.Add);
+        Main.messageHandler = Messages.Add;
+        Main.addToRouteList = Listed.Add;
+        Importer = new TrackImporter(Main, Main.showMessage, Listed.Add);
         Directory.CreateDirectory(Folder);
         // The class-wide line parent and placeholder come with the first line and stay: make them before counting.
         _ = new GeoRefPolyline(Main.geoLoc!, Main.geoProjection!, [], [], default, 0);
