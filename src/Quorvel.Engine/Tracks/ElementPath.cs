@@ -10,7 +10,9 @@ namespace Quorvel.Engine.Tracks;
 internal sealed class ElementPath(XmlReader reader)
 {
     private readonly List<string> open = new();
-    private readonly StringBuilder text = new();
+    // Most elements hold one text node: it is kept as it is; a builder joins several.
+    private string? firstText;
+    private readonly StringBuilder joined = new();
 
     public XmlReader Reader => reader;
     public IXmlLineInfo? LineInfo => reader as IXmlLineInfo;
@@ -22,7 +24,7 @@ internal sealed class ElementPath(XmlReader reader)
     public bool IsInside(string name) => open.Contains(name);
 
     /// <summary>Text gathered since the last element start, trimmed.</summary>
-    public string Text => text.ToString().Trim();
+    public string Text => joined.Length > 0 ? joined.ToString().Trim() : firstText?.Trim() ?? "";
 
     /// <summary>Runs the callbacks over the whole stream; a start callback may read the element's attributes.</summary>
     public void Walk(Action onStart, Action onEnd)
@@ -34,14 +36,14 @@ internal sealed class ElementPath(XmlReader reader)
                 case XmlNodeType.Element:
                     var empty = reader.IsEmptyElement;
                     open.Add(reader.LocalName);
-                    text.Clear();
+                    ClearText();
                     onStart();
                     if (empty) Close(onEnd);
                     break;
                 case XmlNodeType.Text:
                 case XmlNodeType.CDATA:
                 case XmlNodeType.SignificantWhitespace:
-                    text.Append(reader.Value);
+                    AddText(reader.Value);
                     break;
                 case XmlNodeType.EndElement:
                     Close(onEnd);
@@ -54,6 +56,23 @@ internal sealed class ElementPath(XmlReader reader)
     {
         onEnd();
         open.RemoveAt(open.Count - 1);
-        text.Clear();
+        ClearText();
+    }
+
+    private void AddText(string value)
+    {
+        if (firstText == null)
+        {
+            firstText = value;
+            return;
+        }
+        if (joined.Length == 0) joined.Append(firstText);
+        joined.Append(value);
+    }
+
+    private void ClearText()
+    {
+        firstText = null;
+        joined.Clear();
     }
 }

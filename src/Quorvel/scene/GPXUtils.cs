@@ -113,32 +113,36 @@ public sealed class GPXUtils
         return new EtapeData(lines, focusCamera, detailPictos, concernedPictos, effects);
     }
 
-    /// <summary>One line per run of consecutive points over the terrain; points outside are dropped and cut the line.</summary>
+    /// <summary>
+    /// One line per run of consecutive points over the terrain; points outside are dropped and cut the line.
+    /// Each point's ground is found once: a laid-on line takes the ground points its run already found.
+    /// </summary>
     public List<GeoRefPolyline> createDiscontinuousLines(double[] zxData, double[]? elevation, ColorF color, int nbInterPoints)
     {
         var lines = new List<GeoRefPolyline>();
         var n = zxData.Length / 2;
         if (zxData.Length < 2) return lines;
-        var start = -1;
+        var run = new List<Vector3>();
+        var start = 0;
         for (var i = 0; i < n; i++)
         {
             var (x, z) = geoLoc.geoToModelConversion(zxData[2 * i + 1], zxData[2 * i]);
-            var inside = topoMap.isPointInBounds((float)x, (float)z);
-            if (inside && start < 0) start = i;
-            else if (!inside && start >= 0)
+            var ground = geoProjection.getGridProjectionOnModel((float)x, (float)z, false);
+            if (ground != Vector3.Zero)
             {
-                lines.Add(EmitRun(zxData, elevation, color, nbInterPoints, start, i));
-                start = -1;
+                if (run.Count == 0) start = i;
+                run.Add(ground);
+                continue;
             }
+            if (run.Count > 0) lines.Add(EmitRun(zxData, elevation, color, nbInterPoints, start, run));
         }
-        if (start >= 0) lines.Add(EmitRun(zxData, elevation, color, nbInterPoints, start, n));
+        if (run.Count > 0) lines.Add(EmitRun(zxData, elevation, color, nbInterPoints, start, run));
         return lines;
     }
 
     public GeoRefPolyline createPolyline(double[] zxData, double[]? elevation, ColorF color, int nbInterPoints)
     {
-        var bytes = new Color32(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
-        if (elevation == null) return new GeoRefPolyline(geoLoc, geoProjection, zxData, bytes, nbInterPoints);
+        if (elevation == null) return new GeoRefPolyline(geoLoc, geoProjection, zxData, ToBytes(color), nbInterPoints);
         var latitudes = new double[zxData.Length / 2];
         var longitudes = new double[latitudes.Length];
         for (var i = 0; i < latitudes.Length; i++)
@@ -151,8 +155,17 @@ public sealed class GPXUtils
 
     public static double[] copyOfRange(double[] src, int start, int end) => src[start..end];
 
-    private GeoRefPolyline EmitRun(double[] zxData, double[]? elevation, ColorF color, int nbInterPoints, int a, int b) =>
-        createPolyline(copyOfRange(zxData, 2 * a, 2 * b), elevation == null ? null : copyOfRange(elevation, a, b), color, nbInterPoints);
+    /// <summary>The line of the run [start, start + ground.Count); the run's list is emptied for the next one.</summary>
+    private GeoRefPolyline EmitRun(double[] zxData, double[]? elevation, ColorF color, int nbInterPoints, int start, List<Vector3> ground)
+    {
+        var end = start + ground.Count;
+        var pairs = copyOfRange(zxData, 2 * start, 2 * end);
+        var line = elevation != null || nbInterPoints > 0
+            ? createPolyline(pairs, elevation == null ? null : copyOfRange(elevation, start, end), color, nbInterPoints)
+            : new GeoRefPolyline(geoLoc, geoProjection, pairs, ToBytes(color), ground.ToArray());
+        ground.Clear();
+        return line;
+    }
 
     private EtapeData createStage(TrackPoints points, ColorF color, bool useElevation) =>
         createDiscontinuousEtape3D(points.ToLonLatArray(), useElevation ? points.ToElevationArray() : null, color,
@@ -196,6 +209,8 @@ public sealed class GPXUtils
     private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static float Channel(uint value, int shift) => ((value >> shift) & 0xFF) / 255f;
+
+    private static Color32 ToBytes(ColorF c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * byte.MaxValue);
 }

@@ -65,7 +65,7 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
         var accepted = etapes.Count > 0 && etapes[0].polylines.Count > 0 && etapes[0].polylines[0].polyline.getCenter() != null;
         if (!accepted)
         {
-            RouteRemoval.Remove(main, lc);
+            main.removeLine(lc);
             Show(EmptyOrOutside);
             return false;
         }
