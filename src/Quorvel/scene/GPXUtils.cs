@@ -122,7 +122,7 @@ public sealed class GPXUtils
         var lines = new List<GeoRefPolyline>();
         var n = zxData.Length / 2;
         if (zxData.Length < 2) return lines;
-        var run = new List<Vector3>();
+        var run = new List<Vector3>(n);
         var start = 0;
         for (var i = 0; i < n; i++)
         {
