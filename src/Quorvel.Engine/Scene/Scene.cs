@@ -121,6 +121,8 @@ public sealed class Scene
             if (ready.Length == 0) break;
             foreach (var c in ready)
             {
+                // A component that adds others while waking wakes this round again, nested: skip who it woke.
+                if (c.Awoken) continue;
                 toWake.Remove(c);
                 c.Awoken = true;
                 Guard.Run(c.Awake, c, nameof(c.Awake));
