@@ -27,9 +27,11 @@ public sealed class FileOpenDialog : Component
     private const float ButtonWidth = 140f;
     private const float ButtonHeight = 40f;
     private const double DoubleClickSeconds = 0.5;
+    // Screen density at which one canvas unit is one pixel.
+    private const float ReferenceDpi = 160f;
 
     private static readonly ColorF Shade = new(0, 0, 0, 0.45f);
-    private static readonly ColorF PanelColor = new(0.13f, 0.15f, 0.17f, 0.97f);
+    private static readonly ColorF PanelColor = new(0.13f, 0.15f, 0.17f, 1f);
     private static readonly ColorF RowColor = new(0.18f, 0.2f, 0.23f, 1f);
     private static readonly ColorF SelectedColor = new(0.16f, 0.42f, 0.75f, 1f);
     private static readonly ColorF ButtonColor = new(0.28f, 0.31f, 0.35f, 1f);
@@ -67,7 +69,7 @@ public sealed class FileOpenDialog : Component
 
     public override void Awake()
     {
-        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue });
+        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue, ScaleFactor = DefaultScale() });
         if (SceneObject.GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
         if (title == null) BuildView();
         SceneObject.SetActive(IsOpen);
@@ -184,6 +186,17 @@ public sealed class FileOpenDialog : Component
         Runtime.MarkChanged();
     }
 
+    /// <summary>Sized for the screen's density, and never larger than the screen.</summary>
+    private float DefaultScale()
+    {
+        var screen = Runtime.Screen;
+        var byDensity = screen.Dpi > 0 ? screen.Dpi / ReferenceDpi : 1f;
+        var fits = MathF.Min(screen.Width / (PanelWidth + 2 * Margin), screen.Height / (PanelHeight + 2 * Margin));
+        return MathF.Max(0.1f, MathF.Min(byDensity, fits));
+    }
+
+    private static float PanelHeight => HeaderHeight + VisibleRows * RowHeight + FooterHeight + 2 * Margin;
+
     private void Scroll(int delta) =>
         firstRow = Math.Clamp(firstRow + delta, 0, Math.Max(0, browser.Entries.Count - VisibleRows));
 
@@ -219,7 +232,7 @@ public sealed class FileOpenDialog : Component
     {
         var root = Transform;
         AddWidget("Shade", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent(new Image { Color = Shade });
-        var height = HeaderHeight + VisibleRows * RowHeight + FooterHeight + 2 * Margin;
+        var height = PanelHeight;
         panel = AddWidget("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, height), Vector2.Zero);
         panel.SceneObject.AddComponent(new Image { Color = PanelColor });
         var inner = PanelWidth - 2 * Margin;
