@@ -30,7 +30,7 @@ public class PictogramFrameBenchmarks
     private readonly List<(MeshRenderer Renderer, int SubMesh, Material Material, int Sequence)> meshItems = new();
     private PictogramScene pictograms = null!;
     /// <summary>The last model matrix handed to the (absent) draw call.</summary>
-    private Matrix4x4 model;
+    public Matrix4x4 LastModel { get; private set; }
     private int frame;
 
     [GlobalSetup]
@@ -85,7 +85,7 @@ public class PictogramFrameBenchmarks
         var drawCalls = 0;
         foreach (var item in meshItems)
         {
-            model = Matrix4x4.Transpose(item.Renderer.Transform.LocalToWorldMatrix * Mirror);
+            LastModel = Matrix4x4.Transpose(item.Renderer.Transform.LocalToWorldMatrix * Mirror);
             drawCalls++;
         }
         var lines = LineDrawOrder.Collect(pictograms.Scene, cameraPosition, PictoQueue);

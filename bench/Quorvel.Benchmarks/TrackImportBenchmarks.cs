@@ -45,7 +45,7 @@ public class TrackImportBenchmarks
     [Benchmark(Baseline = true)]
     public int XmlReaderPass()
     {
-        using var reader = XmlReader.Create(new MemoryStream(gpx), SecureXml.ReaderSettings());
+        using var reader = XmlReader.Create(new MemoryStream(gpx), SecureXml.CreateReaderSettings());
         var nodes = 0;
         while (reader.Read()) nodes++;
         return nodes;

@@ -56,6 +56,10 @@ public static class SpaceConversion
     /// <summary>An engine screen point (bottom-left origin) in Raylib's top-left screen space.</summary>
     public static Vector2 ToRaylibScreen(Vector2 engine, int screenHeight) => new(engine.X, screenHeight - engine.Y);
 
+    /// <summary>An engine screen rectangle (bottom-left origin) in Raylib's top-left screen space.</summary>
+    public static Rectangle ToRaylibScreen(EngineRect engine, int screenHeight) =>
+        new(engine.X, screenHeight - engine.YMax, engine.Width, engine.Height);
+
     /// <summary>
     /// The source rectangle for a 2D draw of an uploaded (bottom-row-first) texture, from a rectangle
     /// of the image in pixels with the origin at the image's top-left.

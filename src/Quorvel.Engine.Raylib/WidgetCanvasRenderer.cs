@@ -49,9 +49,8 @@ public sealed class WidgetCanvasRenderer : IDisposable
 
     private static void DrawQuad(WidgetQuad quad, int screenHeight, Func<Texture, Texture2D?> gpuTexture)
     {
-        var r = quad.ScreenRect;
-        var destination = new Rectangle(r.X, screenHeight - r.YMax, r.Width, r.Height);
-        var tint = ToRaylib(quad.Color);
+        var destination = SpaceConversion.ToRaylibScreen(quad.ScreenRect, screenHeight);
+        var tint = SpaceConversion.ToRaylib(quad.Color);
         var texture = quad.Texture == null ? null : gpuTexture(quad.Texture);
         if (texture is not { } t)
         {
@@ -59,8 +58,7 @@ public sealed class WidgetCanvasRenderer : IDisposable
             if (quad.Texture == null) Raylib.DrawRectangleRec(destination, tint);
             return;
         }
-        // A negative source height reads the bottom-row-first texture upright.
-        var source = new Rectangle(0, 0, t.Width, -t.Height);
+        var source = SpaceConversion.ToFlippedSource(new Rect(0, 0, t.Width, t.Height), t.Height);
         Raylib.DrawTexturePro(t, source, destination, Vector2.Zero, 0f, tint);
     }
 
@@ -69,13 +67,8 @@ public sealed class WidgetCanvasRenderer : IDisposable
         var font = fonts.Get(line.Text, line.FontSize, line.Style);
         // Glyphs sit in the middle of their line box.
         var leading = line.FontSize * (RaylibTextMeasurer.LineSpacing - 1f) / 2f;
-        var position = new Vector2(MathF.Round(line.TopLeft.X), MathF.Round(screenHeight - line.TopLeft.Y + leading));
-        Raylib.DrawTextEx(font, line.Text, position, line.FontSize, 0f, ToRaylib(line.Color));
-    }
-
-    private static Color ToRaylib(ColorF color)
-    {
-        var c = color.ToColor32();
-        return new Color(c.r, c.g, c.b, c.a);
+        var topLeft = SpaceConversion.ToRaylibScreen(line.TopLeft, screenHeight);
+        var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y + leading));
+        Raylib.DrawTextEx(font, line.Text, position, line.FontSize, 0f, SpaceConversion.ToRaylib(line.Color));
     }
 }

@@ -6,9 +6,7 @@ using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
-using EngineTexture = Quorvel.Engine.Rendering.Texture;
 using Material = Quorvel.Engine.Rendering.Material;
-using RaylibImage = Raylib_cs.Image;
 
 namespace Quorvel.Window.Tests;
 

@@ -32,8 +32,8 @@ public sealed class MapLinesWindowTests : IDisposable
     /// <summary>Adds the lines and the message once the scene controller has started.</summary>
     private sealed class LinesAndMessage : Component
     {
-        public MessagePanel? panel;
-        public Text? text;
+        public MessagePanel? Panel;
+        public Text? Message;
 
         public override void Start()
         {
@@ -44,9 +44,9 @@ public sealed class MapLinesWindowTests : IDisposable
             highlighted.setHighlighted(true);
             highlighted.setColor(LineController.getHighlightColor(JaxoConstants.COLOR_RANDO_CONF));
             highlighted.setWidth(2.3f * JaxoConstants.DEFAULT_LINE_WIDTH);
-            text!.Content = LocalizationManager.instance!.GetLocalizedValue(MessageKey);
-            panel!.setDisplaySize(Runtime.Screen.Width, Runtime.Screen.Height);
-            panel.setVisible(true);
+            Message!.Content = LocalizationManager.instance!.GetLocalizedValue(MessageKey);
+            Panel!.setDisplaySize(Runtime.Screen.Width, Runtime.Screen.Height);
+            Panel.setVisible(true);
         }
 
         private static GeoRefPolyline Line(QuorvelMain main, (double Lat, double Lon)[] points, Color32 color) =>
@@ -65,7 +65,7 @@ public sealed class MapLinesWindowTests : IDisposable
         textObject.AddComponent(new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-30, -20) });
         var text = textObject.AddComponent(new Text { FontSize = 22, Color = ColorF.White, Alignment = TextAnchor.MiddleCenter });
         var panel = panelObject.AddComponent<MessagePanel>();
-        scene.CreateObject("Lines and message").AddComponent(new LinesAndMessage { panel = panel, text = text });
+        scene.CreateObject("Lines and message").AddComponent(new LinesAndMessage { Panel = panel, Message = text });
     }
 
     [WindowTheory]

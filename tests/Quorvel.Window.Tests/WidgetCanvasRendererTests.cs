@@ -8,7 +8,6 @@ using Raylib_cs;
 using EngineColor = Quorvel.Engine.Rendering.ColorF;
 using EngineTexture = Quorvel.Engine.Rendering.Texture;
 using Image = Quorvel.Engine.Widgets.Image;
-using RaylibImage = Raylib_cs.Image;
 
 namespace Quorvel.Window.Tests;
 

@@ -5,10 +5,10 @@ public sealed class Compass
 {
     private float heading;
 
-    public bool enabled { get; set; }
+    public bool Enabled { get; set; }
 
     /// <summary>The heading while enabled, 0 otherwise.</summary>
-    public float magneticHeading => enabled ? heading : 0f;
+    public float MagneticHeading => Enabled ? heading : 0f;
 
     /// <summary>Sets the heading the sensor (or its simulation) reports.</summary>
     public void SetHeading(float degrees) => heading = ((degrees % 360f) + 360f) % 360f;

@@ -3,7 +3,7 @@ namespace Quorvel.Engine.Devices;
 public enum LocationServiceStatus { Stopped, Initializing, Running, Failed }
 
 /// <summary>One position fix in degrees.</summary>
-public readonly record struct LocationInfo(double latitude, double longitude);
+public readonly record struct LocationInfo(double Latitude, double Longitude);
 
 /// <summary>Where fixes come from: a receiver, or a simulation on the desktop.</summary>
 public interface ILocationProvider
@@ -21,35 +21,35 @@ public sealed class LocationService(Func<double> realTime)
     private ILocationProvider? provider;
     private double startedAt;
 
-    public LocationServiceStatus status { get; private set; } = LocationServiceStatus.Stopped;
-    public bool isEnabledByUser => provider != null;
-    public float desiredAccuracyInMeters { get; private set; }
-    public float updateDistanceInMeters { get; private set; }
+    public LocationServiceStatus Status { get; private set; } = LocationServiceStatus.Stopped;
+    public bool IsEnabledByUser => provider != null;
+    public float DesiredAccuracyInMeters { get; private set; }
+    public float UpdateDistanceInMeters { get; private set; }
 
     /// <summary>The last fix; meaningful only while running.</summary>
-    public LocationInfo lastData => provider != null && status == LocationServiceStatus.Running
+    public LocationInfo LastData => provider != null && Status == LocationServiceStatus.Running
         ? provider.FixAt(realTime() - startedAt)
         : default;
 
     public void SetProvider(ILocationProvider? locationProvider)
     {
         provider = locationProvider;
-        if (provider == null && status == LocationServiceStatus.Running) status = LocationServiceStatus.Failed;
+        if (provider == null && Status == LocationServiceStatus.Running) Status = LocationServiceStatus.Failed;
     }
 
     public void Start(float desiredAccuracyInMeters, float updateDistanceInMeters)
     {
-        this.desiredAccuracyInMeters = desiredAccuracyInMeters;
-        this.updateDistanceInMeters = updateDistanceInMeters;
-        if (status == LocationServiceStatus.Running) return;
+        DesiredAccuracyInMeters = desiredAccuracyInMeters;
+        UpdateDistanceInMeters = updateDistanceInMeters;
+        if (Status == LocationServiceStatus.Running) return;
         if (provider == null)
         {
-            status = LocationServiceStatus.Failed;
+            Status = LocationServiceStatus.Failed;
             return;
         }
         startedAt = realTime();
-        status = LocationServiceStatus.Running;
+        Status = LocationServiceStatus.Running;
     }
 
-    public void Stop() => status = LocationServiceStatus.Stopped;
+    public void Stop() => Status = LocationServiceStatus.Stopped;
 }

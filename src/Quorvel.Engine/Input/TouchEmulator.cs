@@ -33,9 +33,9 @@ public sealed class TouchEmulator
 
         if (gesture == Gesture.None)
         {
-            if (scheduled.Count > 0) return scheduled.Dequeue();
-            if (input.GetMouseButtonDown(MouseButton.Left)) return Begin(ctrl ? Gesture.Pinch : Gesture.OneFinger, mouse);
-            if (input.GetMouseButtonDown(MouseButton.Right)) return Begin(Gesture.TwoFingerPan, mouse);
+            if (scheduled.Count == 0 && input.GetMouseButtonDown(MouseButton.Left)) return Begin(ctrl ? Gesture.Pinch : Gesture.OneFinger, mouse);
+            if (scheduled.Count == 0 && input.GetMouseButtonDown(MouseButton.Right)) return Begin(Gesture.TwoFingerPan, mouse);
+            // Queued after the pinches still to play, so that fast notches add up.
             if (input.MouseWheel != 0) ScheduleWheelPinch(mouse, input.MouseWheel);
             return scheduled.Count > 0 ? scheduled.Dequeue() : [];
         }

@@ -1,5 +1,3 @@
-using Quorvel.Engine.Scene;
-
 namespace Quorvel.Engine.Widgets;
 
 public enum TextAnchor

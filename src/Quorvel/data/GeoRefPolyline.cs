@@ -27,7 +27,6 @@ public class GeoRefPolyline
     private readonly double[]? yData_;
     private readonly double[] zData_;
     public readonly Color32 color;
-    private readonly int nbInterPoints;
     // Ground points the builder already found, one per given point; none when the line finds its own.
     private readonly Vector3[]? knownGround;
 
@@ -39,7 +38,6 @@ public class GeoRefPolyline
         this.geoLoc = geoLoc;
         this.geoProj = geoProj;
         this.color = color;
-        this.nbInterPoints = nbInterPoints;
         xData_ = computeInterPoints(xData, nbInterPoints);
         zData_ = computeInterPoints(zData, nbInterPoints);
         createPolyline();

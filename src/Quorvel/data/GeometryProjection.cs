@@ -18,7 +18,6 @@ public class GeometryProjection
     private const float CursorRayLength = 1e9f;
     private const float HalfTurnDegrees = 180f;
 
-    private readonly Transform? terrain;
     private readonly List<MeshCollider> meshColliders = new();
     private readonly float xStep = 0;
     private readonly float zStep = 0;
@@ -59,11 +58,7 @@ public class GeometryProjection
                 zMin = Math.Min(zMin, position.Z + bounds.Min.Z);
                 zMax = Math.Max(zMax, position.Z + bounds.Max.Z);
             }
-            if (meshColliders.Count > 0)
-            {
-                terrain = group;
-                break;
-            }
+            if (meshColliders.Count > 0) break;
         }
 
         yCenter = (yMin + yMax) / 2;

@@ -26,7 +26,7 @@ public sealed class LocalizationManager : Component
     private const string EntryElement = "string";
     private const string KeyAttribute = "name";
 
-    private static readonly XmlReaderSettings TableReaderSettings = SecureXml.ReaderSettings();
+    private static readonly XmlReaderSettings TableReaderSettings = SecureXml.CreateReaderSettings();
 
     // Languages with their own tables and folders; French is the base and has no code.
     public static readonly IReadOnlyList<string> LanguageCodes = ["en", "es", "eu", "de", "it"];

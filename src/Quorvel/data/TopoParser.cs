@@ -15,7 +15,7 @@ public class TopoParser
     public const string LAT1 = "lat1", LAT2 = "lat2", LAT3 = "lat3";
     public const string LON1 = "lon1", LON2 = "lon2", LON3 = "lon3";
 
-    private static readonly XmlReaderSettings ReaderSettings = SecureXml.ReaderSettings();
+    private static readonly XmlReaderSettings ReaderSettings = SecureXml.CreateReaderSettings();
 
     /// <summary>
     /// Reads the twelve values of the file's "Georeferencement" into <paramref name="geolocPoints"/>; the file's

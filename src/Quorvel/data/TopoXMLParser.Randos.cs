@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Rendering;
 using static Assets.QuorvelEngine.script.TopoXmlReader;

@@ -3,7 +3,6 @@ using System.Xml.Linq;
 using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Logging;
-using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using static Assets.QuorvelEngine.script.TopoXmlReader;
 

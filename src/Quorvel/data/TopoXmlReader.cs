@@ -13,7 +13,7 @@ internal static class TopoXmlReader
 {
     public static XDocument Parse(string text)
     {
-        var settings = SecureXml.ReaderSettings();
+        var settings = SecureXml.CreateReaderSettings();
         try
         {
             using var reader = XmlReader.Create(new StringReader(text), settings);

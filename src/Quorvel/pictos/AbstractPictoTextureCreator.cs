@@ -3,8 +3,6 @@ namespace Assets.QuorvelEngine.script.pictos;
 /// <summary>The style of one prebuilt atlas image, able to name it.</summary>
 public abstract class AbstractPictoTextureCreator
 {
-    protected static int securityMargin = 0;
-
     protected float scaleX;
     protected float scaleY;
     protected float uMin;

@@ -71,7 +71,7 @@ public class PictoAtlas
     {
         if (xmlFile == null) throw new PictoAtlasException("ATLAS DESCRIPTION MISSING : " + AtlasResourceName);
         var document = new XmlDocument { XmlResolver = null };
-        var settings = SecureXml.ReaderSettings();
+        var settings = SecureXml.CreateReaderSettings();
         try
         {
             using var reader = XmlReader.Create(new StringReader(xmlFile.Text), settings);

@@ -21,9 +21,9 @@ public sealed class GpsFollowing(QuorvelMain main, Action<string> showLocalizedM
         main.gpsModeEnabled = enabled;
         var location = main.Runtime.Location;
         Log.Info("GPS mode ====> " + (enabled ? "True" : "False"));
-        Log.Info("GPS isEnabledByUser ====> " + (location.isEnabledByUser ? "True" : "False"));
+        Log.Info("GPS isEnabledByUser ====> " + (location.IsEnabledByUser ? "True" : "False"));
         updateSensorsActivation();
-        if (enabled && !location.isEnabledByUser) showLocalizedMessage(LocationOffKey);
+        if (enabled && !location.IsEnabledByUser) showLocalizedMessage(LocationOffKey);
         if (!enabled) main.gpsPicto?.setVisible(false);
         main.displayNeedsUpdate = true;
     }
@@ -31,7 +31,7 @@ public sealed class GpsFollowing(QuorvelMain main, Action<string> showLocalizedM
     public void updateSensorsActivation()
     {
         var runtime = main.Runtime;
-        runtime.Compass.enabled = !main.isPaused && main.cameraMode == QuorvelMain.CAMERA_COMPASS;
+        runtime.Compass.Enabled = !main.isPaused && main.cameraMode == QuorvelMain.CAMERA_COMPASS;
         if (!main.isPaused && main.gpsModeEnabled) runtime.Location.Start(DesiredAccuracy, UpdateDistance);
         else runtime.Location.Stop();
     }
@@ -41,13 +41,13 @@ public sealed class GpsFollowing(QuorvelMain main, Action<string> showLocalizedM
     {
         if (!main.gpsModeEnabled || main.gpsPicto == null) return;
         var location = main.Runtime.Location;
-        if (location.status != Quorvel.Engine.Devices.LocationServiceStatus.Running)
+        if (location.Status != Quorvel.Engine.Devices.LocationServiceStatus.Running)
         {
             main.gpsPicto.setVisible(false);
             return;
         }
-        var fix = location.lastData;
-        var ground = main.gpsPicto.showAtPosition((float)fix.latitude, (float)fix.longitude, main.walkMode);
+        var fix = location.LastData;
+        var ground = main.gpsPicto.showAtPosition((float)fix.Latitude, (float)fix.Longitude, main.walkMode);
         main.displayNeedsUpdate = true;
         if (ground == Vector3.Zero) return;
         var point = ground + TrackLift;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
@@ -134,12 +133,16 @@ public sealed class LineController : ObjectPickingAction
             polylines[selectedEtapeIndex][j]?.setEffect(stage.getLineEffect(j));
     }
 
+    /// <summary>
+    /// On: highlights the selected stage, or every stage while none is selected; the other stages keep
+    /// their look. Off: every stage back to the hover state.
+    /// </summary>
     public void twinkleLine(bool on)
     {
-        for (var i = 0; i < nbEtapes; i++)
+        if (on && selectedEtapeIndex >= 0) setEtapeLineHighlighted(selectedEtapeIndex, true);
+        else
         {
-            if (on) setEtapeLineHighlighted(i, selectedEtapeIndex < 0 || i == selectedEtapeIndex);
-            else setEtapeLineHighlighted(i, highlighted);
+            for (var i = 0; i < nbEtapes; i++) setEtapeLineHighlighted(i, on || highlighted);
         }
         updateEtapeLinesEffects();
     }

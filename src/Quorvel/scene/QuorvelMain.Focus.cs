@@ -1,6 +1,5 @@
 // Camera focus animation: eased moves towards a stored target view, cinematic moves.
 using System.Numerics;
-using Assets.QuorvelEngine.script.utils;
 
 namespace Assets.QuorvelEngine.script;
 

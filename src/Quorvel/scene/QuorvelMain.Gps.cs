@@ -40,7 +40,7 @@ public sealed partial class QuorvelMain
     /// <summary>With a location source on the device, following starts with the map.</summary>
     private void startGpsWhenLocationIsOn()
     {
-        if (Runtime.Location.isEnabledByUser) setGPSEnabled(true);
+        if (Runtime.Location.IsEnabledByUser) setGPSEnabled(true);
     }
 
     /// <summary>The GPS position marker: scaled with the others, placed at the first fix.</summary>

@@ -1,6 +1,5 @@
 // Registries of pictograms, drawn lines, routes and pulsing pictograms.
 using System.Collections;
-using System.Text.RegularExpressions;
 using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Scene;

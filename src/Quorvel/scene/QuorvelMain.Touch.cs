@@ -156,7 +156,7 @@ public sealed partial class QuorvelMain
         displayNeedsUpdate = true;
     }
 
-    /// <summary>Pans the look point horizontally by screen amounts already multiplied by their gains.</summary>
+    /// <summary>Pans the look point horizontally by screen amounts already multiplied by their gains, never past the terrain's edge.</summary>
     internal void cameraShiftMobile(float screenDx, float screenDy)
     {
         if (screenDx == 0 && screenDy == 0) return;
@@ -165,7 +165,15 @@ public sealed partial class QuorvelMain
         var r = Flat(t.Right);
         var f = Flat(t.Forward);
         var u = Flat(t.Up);
-        lookAt -= r * (s * screenDx) + f * (s * screenDy) + u * (s * screenDy);
+        lookAt = keepOverTerrain(lookAt - (r * (s * screenDx) + f * (s * screenDy) + u * (s * screenDy)));
+    }
+
+    /// <summary>The point held over the terrain's bounds in x and z, so that no pan can lose the map.</summary>
+    internal Vector3 keepOverTerrain(Vector3 point)
+    {
+        if (geoProjection == null) return point;
+        return new Vector3(Math.Clamp(point.X, geoProjection.getxMin(), geoProjection.getxMax()), point.Y,
+            Math.Clamp(point.Z, geoProjection.getzMin(), geoProjection.getzMax()));
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

@@ -115,6 +115,15 @@ public class SpaceConversionTests
         Assert.Equal(new Vector2(7, flipped), SpaceConversion.ToRaylibScreen(new Vector2(7, y), height));
     }
 
+    [Theory]
+    [InlineData(0, 100, 700)]
+    [InlineData(700, 100, 0)]
+    [InlineData(250, 50, 500)]
+    public void A_screen_rectangle_keeps_its_size_and_its_top_edge_becomes_raylib_y(float bottom, float height, float top)
+    {
+        Assert.Equal(new Rectangle(7, top, 40, height), SpaceConversion.ToRaylibScreen(new EngineRect(7, bottom, 40, height), 800));
+    }
+
     [Fact]
     public void A_flipped_source_picks_the_same_image_rows_from_a_bottom_up_texture()
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Quorvel.Engine;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;

@@ -58,6 +58,24 @@ public class TouchEmulatorTests
         Assert.Empty(Frame());
     }
 
+    // Notches one frame apart arrive while the pinch of the first still runs.
+    [Theory]
+    [InlineData(new float[] { 1 }, 1)]
+    [InlineData(new float[] { 1, 1, 1, 1, 1, 1 }, 6)]
+    [InlineData(new float[] { -1, -1, -1 }, -3)]
+    [InlineData(new float[] { 1, -1, 1 }, 1)]
+    [InlineData(new float[] { 2, 0, 1 }, 3)]
+    public void FastWheelNotchesAddUp(float[] notchesPerFrame, int totalNotches)
+    {
+        input.SetMousePosition(new Vector2(300, 300));
+        var spread = 0f;
+        var frames = notchesPerFrame.Select(n => Frame(i => i.AddMouseWheel(n))).ToList();
+        for (Touch[] touches; (touches = Frame()).Length > 0;) frames.Add(touches);
+        foreach (var moved in frames.Where(t => t.Length == 2 && t[0].Phase == TouchPhase.Moved))
+            spread += Vector2.Distance(moved[0].Position, moved[1].Position) - 2 * TouchEmulator.FingerHalfSpacing;
+        Assert.Equal(totalNotches * TouchEmulator.PinchPixelsPerWheelNotch, spread, 3);
+    }
+
     [Fact]
     public void CtrlLeftDragPinchesAroundThePressPoint()
     {

@@ -23,7 +23,7 @@ public class DeviceArgumentsTests
         var error = DeviceArguments.Apply(runtime, ["--gps-fix", text]);
 
         Assert.Equal(accepted, error == null);
-        Assert.Equal(accepted, runtime.Location.isEnabledByUser);
+        Assert.Equal(accepted, runtime.Location.IsEnabledByUser);
     }
 
     [Fact]
@@ -34,8 +34,8 @@ public class DeviceArgumentsTests
         Assert.Null(DeviceArguments.Apply(runtime, ["--lang", "en"]));
         runtime.Location.Start(8, 8);
 
-        Assert.False(runtime.Location.isEnabledByUser);
-        Assert.Equal(LocationServiceStatus.Failed, runtime.Location.status);
+        Assert.False(runtime.Location.IsEnabledByUser);
+        Assert.Equal(LocationServiceStatus.Failed, runtime.Location.Status);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class DeviceArgumentsTests
         var runtime = NewRuntime();
 
         Assert.Null(DeviceArguments.Apply(runtime, ["--gps-replay", path]));
-        Assert.True(runtime.Location.isEnabledByUser);
+        Assert.True(runtime.Location.IsEnabledByUser);
         var replay = TrackReplay.FromGpxFile(path);
         Assert.Equal([new LocationInfo(1, 10), new LocationInfo(1, 10), new LocationInfo(2, 20), new LocationInfo(2, 20)],
             new[] { 0.0, 0.99, 1.0, 5.0 }.Select(replay.FixAt));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvel.Engine.Physics;
-using Quorvel.Engine.Scene;
 using Quorvel.TestSupport;
 
 namespace Quorvel.Engine.Tests.Physics;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Physics;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Scene;
 using Quorvel.TestSupport;
 
 namespace Quorvel.Engine.Tests.Physics;

@@ -179,8 +179,8 @@ public sealed class EtapeDataTests : IDisposable
         stage.setDetailsVisible(value);
 
         Assert.All(details, p => Assert.Equal(value, p.IsLocked));
-        Assert.All(details, p => Assert.Equal(value, p.lastVisible));
+        Assert.All(details, p => Assert.Equal(value, p.LastVisible));
         Assert.False(concerned.IsLocked);
-        Assert.Null(concerned.lastVisible);
+        Assert.Null(concerned.LastVisible);
     }
 }

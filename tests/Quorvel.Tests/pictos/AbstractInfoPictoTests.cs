@@ -1,6 +1,5 @@
 using System.Numerics;
 using Assets.QuorvelEngine.script;
-using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
 using Quorvel.Tests.Support;

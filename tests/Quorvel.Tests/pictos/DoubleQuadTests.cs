@@ -1,7 +1,6 @@
 using System.Numerics;
 using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Scene;
 using Quorvel.Tests.Support;
 using static Assets.QuorvelEngine.script.pictos.PictoUtils;
 

@@ -1,4 +1,3 @@
-using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Resources;
 using Quorvel.Tests.Support;

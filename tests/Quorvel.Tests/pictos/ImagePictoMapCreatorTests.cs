@@ -1,5 +1,4 @@
 using Assets.QuorvelEngine.script.pictos;
-using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Tests.Support;
 

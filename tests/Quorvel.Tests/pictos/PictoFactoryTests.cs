@@ -1,4 +1,3 @@
-using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;

@@ -4,6 +4,8 @@ using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
+using Quorvel.Engine.Rendering;
+using Quorvel.Tests.AssetBuilder.Topo;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;
@@ -45,5 +47,40 @@ public class DemoTopoDataTests
         Assert.NotEmpty(main.randoActions);
         Assert.All(main.randoActions, r => Assert.NotNull(r.line.randoDescription));
         Assert.NotNull(main.mainView);
+    }
+
+    private static readonly Color32 Railway = new(0x5D, 0x40, 0x37, 200);
+
+    // Each line colour, effect and view form the loader reads, as the demo file uses them.
+    [Fact]
+    public void TheDemoShowsEveryLineKindEffectAndViewForm()
+    {
+        var (main, log) = Start("fr");
+        log.Dispose();
+        var stages = main.randoActions.SelectMany(r => r.line.etapes).ToList();
+        var colours = stages.SelectMany(s => s.polylines).Select(l => l.color).ToHashSet();
+        Assert.Contains(JaxoConstants.getRandoColor(JaxoConstants.NAME_RANDO_ROUTE), colours);
+        Assert.Contains(JaxoConstants.getRandoColor(JaxoConstants.NAME_RANDO_ALTERNATIF), colours);
+        Assert.Contains(Railway, colours);
+        Assert.Contains(stages, s => s.nbPolylines > 1);
+        var effects = stages.SelectMany(s => Enumerable.Range(0, s.nbPolylines).Select(s.getLineEffect)).ToHashSet();
+        Assert.Equal(Enum.GetValues<Polyline.LineEffect>().ToHashSet(), effects);
+
+        // Route views in degrees, stage views in terrain coordinates, the walk view in scene coordinates.
+        var model = DemoTopo.Model;
+        void SameLook(Quorvel.AssetBuilder.Topo.CameraView expected, CameraSettings loaded)
+        {
+            Assert.Equal(expected.SceneX, loaded.lookAt.X, 0.01);
+            Assert.Equal(expected.SceneZ, loaded.lookAt.Z, 0.01);
+        }
+        var routes = main.randoActions.Select(r => r.line).ToList();
+        Assert.Equal(model.Routes.Count, routes.Count);
+        foreach (var (built, loaded) in model.Routes.Zip(routes))
+        {
+            SameLook(built.View, loaded.focusCamera!);
+            foreach (var (stage, etape) in built.Stages.Zip(loaded.etapes)) SameLook(stage.View, etape.focusCamera!);
+        }
+        SameLook(model.WalkView, main.defaultWalkSettings!);
+        SameLook(model.MainView, main.mainView!);
     }
 }

@@ -37,19 +37,19 @@ public class GpsFollowingTests
         WithReceiver();
         Main.OnApplicationPause(true);
         gps.setGPSEnabled(true);
-        Assert.Equal(LocationServiceStatus.Stopped, Location.status);
+        Assert.Equal(LocationServiceStatus.Stopped, Location.Status);
 
         Main.OnApplicationPause(false);
-        Assert.Equal(LocationServiceStatus.Running, Location.status);
+        Assert.Equal(LocationServiceStatus.Running, Location.Status);
 
         Main.cameraMode = QuorvelMain.CAMERA_COMPASS;
         Main.OnApplicationFocus(false);
-        Assert.Equal(LocationServiceStatus.Stopped, Location.status);
-        Assert.False(map.Runtime.Compass.enabled);
+        Assert.Equal(LocationServiceStatus.Stopped, Location.Status);
+        Assert.False(map.Runtime.Compass.Enabled);
 
         Main.OnApplicationFocus(true);
-        Assert.Equal(LocationServiceStatus.Running, Location.status);
-        Assert.True(map.Runtime.Compass.enabled);
+        Assert.Equal(LocationServiceStatus.Running, Location.Status);
+        Assert.True(map.Runtime.Compass.Enabled);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class GpsFollowingTests
         gps.updateLocation();
 
         Assert.False(MarkerShown);
-        Assert.Equal(LocationServiceStatus.Stopped, Location.status);
+        Assert.Equal(LocationServiceStatus.Stopped, Location.Status);
         Assert.Single(Main.gpsPoints!);
     }
 

@@ -27,7 +27,7 @@ public class KeyboardInputTests
     {
         EtapeData Stage(float z) => new([new GeoRefPolyline(Main.geoLoc!, Main.geoProjection!, [44 + z / 1000, 44 + z / 1000], [-70.99, -70.91],
             JaxoConstants.COLOR_RANDO_DEBUT, 0)], null, [], [], null);
-        return Main.addLine(new RandoData(new TestPicto { plane = map.Scene.CreateObject("plane") }, null, [Stage(10), Stage(20), Stage(30)]), null);
+        return Main.addLine(new RandoData(new TestPicto { Plane = map.Scene.CreateObject("plane") }, null, [Stage(10), Stage(20), Stage(30)]), null);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Logging;
-using Quorvel.Engine.Rendering;
 using Quorvel.Tests.Support;
 using Quorvel.TestSupport;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Rendering;
@@ -24,7 +23,7 @@ public class RouteSelectionTests
 
     private LineController Route(bool withPicto, params EtapeData[] stages)
     {
-        var picto = withPicto ? new TestPicto { plane = map.Scene.CreateObject("plane") } : null;
+        var picto = withPicto ? new TestPicto { Plane = map.Scene.CreateObject("plane") } : null;
         return Main.addLine(new RandoData(picto, null, stages), null);
     }
 
@@ -99,6 +98,34 @@ public class RouteSelectionTests
         Assert.All(stages, s => Assert.Equal(JaxoConstants.DEFAULT_LINE_WIDTH, Width(s.polylines[0]), 4));
     }
 
+    private const float Normal = 1f, Selected = 1.7f, Highlighted = 2.3f;
+
+    // The route is selected as a whole (every stage highlighted), then the stage is selected (-1: none)
+    // and the twinkle runs through the steps.
+    public static TheoryData<int, bool[], float[]> TwinkleCases => new()
+    {
+        { 1, [true], [Highlighted, Selected, Highlighted] },
+        { 1, [true, true], [Highlighted, Selected, Highlighted] },
+        { 1, [true, false], [Normal, Normal, Normal] },
+        { 1, [true, false, true], [Normal, Selected, Normal] },
+        { 0, [false, true], [Selected, Normal, Normal] },
+        { -1, [false, true], [Highlighted, Highlighted, Highlighted] },
+        { -1, [true, false], [Normal, Normal, Normal] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwinkleCases))]
+    public void TheTwinkleLeavesTheOtherStagesAsTheyAreUntilItTurnsOff(int stage, bool[] steps, float[] widthFactors)
+    {
+        var stages = new[] { Stage(10), Stage(20), Stage(30) };
+        var route = Route(true, stages);
+        route.selectRando();
+        if (stage >= 0) Main.setSelectedEtape(stage);
+        foreach (var on in steps) route.twinkleLine(on);
+        Assert.Equal(widthFactors.Select(f => MathF.Round(f * JaxoConstants.DEFAULT_LINE_WIDTH, 4)),
+            stages.Select(s => MathF.Round(Width(s.polylines[0]), 4)));
+    }
+
     [Fact]
     public void SelectingARouteShowsAndLocksItsDetailsAndHidesTheOthers()
     {
@@ -106,12 +133,12 @@ public class RouteSelectionTests
         var theirs = new TestPicto();
         var a = Route(true, Stage(10, detail: mine));
         var b = Route(true, Stage(20, detail: theirs));
-        Assert.Equal(false, mine.lastVisible);
+        Assert.Equal(false, mine.LastVisible);
         a.selectRando();
-        Assert.Equal((true, true), (mine.lastVisible, mine.IsLocked));
+        Assert.Equal((true, true), (mine.LastVisible, mine.IsLocked));
         b.selectRando();
-        Assert.Equal((false, false), (mine.lastVisible, mine.IsLocked));
-        Assert.Equal((true, true), (theirs.lastVisible, theirs.IsLocked));
+        Assert.Equal((false, false), (mine.LastVisible, mine.IsLocked));
+        Assert.Equal((true, true), (theirs.LastVisible, theirs.IsLocked));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Assets.QuorvelEngine.script;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;

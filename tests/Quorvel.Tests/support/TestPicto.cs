@@ -5,9 +5,9 @@ namespace Quorvel.Tests.Support;
 /// <summary>A pictogram that records its visibility lock, its visibility calls and its last scale.</summary>
 public sealed class TestPicto : AbstractPictogram
 {
-    public bool? lastVisible;
-    public float? lastScale;
-    public SceneObject? plane;
+    public bool? LastVisible;
+    public float? LastScale;
+    public SceneObject? Plane;
 
     public bool IsLocked => visibilityLocked;
     public bool VisibleWish => visible;
@@ -16,14 +16,14 @@ public sealed class TestPicto : AbstractPictogram
 
     public override void setVisible(bool visible)
     {
-        lastVisible = visible;
+        LastVisible = visible;
         this.visible = visible;
     }
 
-    public override void setScale(float scale) => lastScale = scale;
+    public override void setScale(float scale) => LastScale = scale;
     public override void addToWorld() { }
     public override void removeFromWorld() { }
-    public override SceneObject? getTextPlane() => plane;
+    public override SceneObject? getTextPlane() => Plane;
     public override string? getLabel() => null;
     public override string? getType() => null;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
 using Quorvel.Engine;
 using Quorvel.Engine.Logging;

@@ -11,7 +11,6 @@ public sealed class LabelPainter(LabelFonts fonts)
     /// <summary>Font pixels per unit of the kinds' text size (summit boxes 25 → 40 px).</summary>
     public const float PixelsPerTextSize = 1.6f;
     private const int EdgeMargin = 2;
-    private const float ItalicSlant = 0.2f;
     private const float BoxPaddingX = 0.45f;
     private const float BoxPaddingY = 0.2f;
     private const float BoxCornerRatio = 0.3f;
@@ -52,9 +51,8 @@ public sealed class LabelPainter(LabelFonts fonts)
         using var font = label.Italic ? fonts.Oblique(size) : fonts.Regular(size);
         var block = new TextBlock(label.Text, font);
         var stroke = label.StrokeWidth * PixelsPerTextSize;
-        var marginY = MathF.Ceiling(stroke / 2) + EdgeMargin;
-        var marginX = marginY + (label.Italic ? MathF.Ceiling(ItalicSlant * size) : 0);
-        return Render(block.Width + 2 * marginX, block.Height + 2 * marginY, canvas =>
+        var margin = MathF.Ceiling(stroke / 2) + EdgeMargin;
+        return Render(block.Width + 2 * margin, block.Height + 2 * margin, canvas =>
         {
             if (stroke > 0)
             {
@@ -62,10 +60,10 @@ public sealed class LabelPainter(LabelFonts fonts)
                 outline.Style = SKPaintStyle.Stroke;
                 outline.StrokeWidth = stroke;
                 outline.StrokeJoin = SKStrokeJoin.Round;
-                block.Draw(canvas, marginX, marginY, label.AlignLeft, outline);
+                block.Draw(canvas, margin, margin, label.AlignLeft, outline);
             }
             using var fill = FillPaint((uint)label.TextColor);
-            block.Draw(canvas, marginX, marginY, label.AlignLeft, fill);
+            block.Draw(canvas, margin, margin, label.AlignLeft, fill);
         });
     }
 

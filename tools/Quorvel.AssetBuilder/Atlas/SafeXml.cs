@@ -6,7 +6,7 @@ namespace Quorvel.AssetBuilder.Atlas;
 /// <summary>Reads XML files without DTDs or external resolution.</summary>
 public static class SafeXml
 {
-    private static readonly XmlReaderSettings Settings = SecureXml.ReaderSettings();
+    private static readonly XmlReaderSettings Settings = SecureXml.CreateReaderSettings();
 
     public static XmlElement LoadRoot(string path, string rootName)
     {

@@ -18,7 +18,7 @@ public sealed class CameraFraming(TopoTerrain terrain, double fallbackBearing)
     private static readonly double HalfHeightTan = Math.Tan(QuorvelMain.calcVertivalFOV(QuorvelMain.horizontalFOV, (float)FramingAspect) * Math.PI / 360);
 
     public CameraView LookingAt(ViewSource view) =>
-        new(view.At, terrain.SceneHeight(terrain.ElevationAt(view.At)), Radians(view.BearingDegrees), Radians(view.ElevationDegrees), view.Distance);
+        View(view.At, terrain.SceneHeight(terrain.ElevationAt(view.At)), Radians(view.BearingDegrees), Radians(view.ElevationDegrees), view.Distance);
 
     /// <summary>A walk view: the walker stands at the view's place; the look point lies the view's distance ahead.</summary>
     public CameraView WalkingFrom(ViewSource view)
@@ -29,7 +29,7 @@ public sealed class CameraFraming(TopoTerrain terrain, double fallbackBearing)
         var ahead = view.Distance * Math.Cos(elevation);
         var look = terrain.ToGeo(x + ahead * Math.Sin(bearing), z + ahead * Math.Cos(bearing));
         var eyeHeight = terrain.SceneHeight(terrain.ElevationAt(view.At)) + QuorvelMain.walkElevationMin;
-        return new CameraView(look, eyeHeight - view.Distance * Math.Sin(elevation), bearing, elevation, view.Distance);
+        return View(look, eyeHeight - view.Distance * Math.Sin(elevation), bearing, elevation, view.Distance);
     }
 
     public CameraView Framing(IReadOnlyList<TrackPoint> points)
@@ -52,7 +52,13 @@ public sealed class CameraFraming(TopoTerrain terrain, double fallbackBearing)
         var halfHeight = ((maxF - minF) * Math.Sin(RouteElevation) + relief * Math.Cos(RouteElevation)) / 2;
         var distance = Math.Clamp(Margin * Math.Max(halfWidth / HalfWidthTan, halfHeight / HalfHeightTan), MinDistance, MaxDistance);
         var look = terrain.ToGeo(centreR * rx + centreF * fx, centreR * rz + centreF * fz);
-        return new CameraView(look, terrain.SceneHeight((lowest + highest) / 2), bearing, RouteElevation, distance);
+        return View(look, terrain.SceneHeight((lowest + highest) / 2), bearing, RouteElevation, distance);
+    }
+
+    private CameraView View(GeoPoint look, double height, double bearing, double elevation, double distance)
+    {
+        var (x, z) = terrain.ToScene(look);
+        return new CameraView(look, x, z, height, bearing, elevation, distance);
     }
 
     /// <summary>The bearing from the line's lowest point to its highest, when the line climbs enough over enough ground.</summary>

@@ -9,6 +9,20 @@ public sealed record Waypoint(string? PlaceKey, GeoPoint? At)
     public override string ToString() => PlaceKey ?? At!.Value.ToString();
 }
 
+/// <summary>What a stage's further line shows.</summary>
+public enum ExtraLineKind
+{
+    /// <summary>Another way from the stage's start to its end, through the given points.</summary>
+    Alternative,
+    /// <summary>A stretch of road the stage walks along, through the given points.</summary>
+    Road,
+    /// <summary>A railway beside the stage, through the given points.</summary>
+    Railway,
+}
+
+/// <summary>A line of a stage besides its own trail.</summary>
+public sealed record ExtraLineSource(ExtraLineKind Kind, IReadOnlyList<Waypoint> Via);
+
 /// <summary>One stage as the routes list writes it.</summary>
 public sealed record StageSource(
     int Number,
@@ -19,7 +33,8 @@ public sealed record StageSource(
     IReadOnlyList<string> Places,
     string? SharedLine,
     JaxoConstants.NIVEAUX? Level,
-    LocalizedText Description);
+    LocalizedText Description,
+    IReadOnlyList<ExtraLineSource> Extras);
 
 /// <summary>One route as the routes list writes it.</summary>
 public sealed record RouteSource(
@@ -87,12 +102,27 @@ public static class RouteCatalog
         new(number,
             block.Required("from"),
             block.Required("to"),
-            Waypoints(block),
+            Waypoints(block, "via"),
             List(block, "details"),
             List(block, "places"),
             block.Optional("line"),
             Level(block),
-            LocalizedText.Read(block, "description"));
+            LocalizedText.Read(block, "description"),
+            Extras(block));
+
+    /// <summary>"alternative", "road" and "railway" settings: a road or railway needs its two ends at least.</summary>
+    private static IReadOnlyList<ExtraLineSource> Extras(SourceBlock block)
+    {
+        var extras = new List<ExtraLineSource>();
+        foreach (var kind in Enum.GetValues<ExtraLineKind>())
+        {
+            var via = Waypoints(block, kind.ToString().ToLowerInvariant());
+            if (via.Count == 0) continue;
+            if (kind != ExtraLineKind.Alternative && via.Count < 2) throw block.Error($"a {kind.ToString().ToLowerInvariant()} runs through two points at least");
+            extras.Add(new ExtraLineSource(kind, via));
+        }
+        return extras;
+    }
 
     private static (string Route, int Number) StageKey(SourceBlock block)
     {
@@ -113,13 +143,13 @@ public static class RouteCatalog
     private static IReadOnlyList<string> List(SourceBlock block, string name) =>
         block.Optional(name)?.Split(ListSeparator, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) ?? [];
 
-    private static IReadOnlyList<Waypoint> Waypoints(SourceBlock block)
+    private static IReadOnlyList<Waypoint> Waypoints(SourceBlock block, string name)
     {
-        var text = block.Optional("via");
+        var text = block.Optional(name);
         if (text == null) return [];
         return text.Split(WaypointSeparator, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             .Select(part => part.Contains(ListSeparator)
-                ? GeoPoint.TryParse(part, out var point) ? new Waypoint(null, point) : throw block.Error($"bad coordinates \"{part}\" in \"via\"")
+                ? GeoPoint.TryParse(part, out var point) ? new Waypoint(null, point) : throw block.Error($"bad coordinates \"{part}\" in \"{name}\"")
                 : new Waypoint(part, null))
             .ToList();
     }

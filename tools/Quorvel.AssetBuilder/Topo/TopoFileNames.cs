@@ -31,7 +31,8 @@ public static class TopoFileNames
     public const string Compass = Parser.at_randoBoussole, Climbing = Parser.at_randoAlpi, DescriptionText = Parser.at_randoDesc;
     public const string Etape = Parser.el_etape, Start = Parser.at_etapeDepart, DurationGain = Parser.at_etapeDureDeniv, Arrival = Parser.at_etapeArrivee;
     public const string Line = Parser.el_line, LineIndex = Parser.at_lineIndex, LineCoords = Parser.at_lineCoords, LineKind = Parser.at_lineKind, LineEffect = Parser.at_lineEffect;
-    public const string Dotted = Parser.lineEffectDotted;
+    public const string LineColor = Parser.at_lineColor, LineColorTransp = Parser.at_lineColorTransp;
+    public const string Dotted = Parser.lineEffectDotted, DottedReversed = Parser.lineEffectDottedReversed;
     public const string DetailPictos = Parser.el_detailsPictos, ThirdPictos = Parser.el_thirdPictos;
 
     // Pictogram actions: written for the map's later action layer; the loader does not read them yet.

@@ -14,16 +14,24 @@ public sealed class TracedLine(IReadOnlyList<TrackPoint> points, IReadOnlyList<G
     public int? Index { get; set; }
 }
 
-/// <summary>A stage with its line, its measures and its level.</summary>
+/// <summary>A further line of a stage, traced like the stage's own.</summary>
+public sealed record BuiltExtraLine(ExtraLineKind Kind, TracedLine Line);
+
+/// <summary>
+/// A stage with its line, its measures and its level; <see cref="WalksLineBackwards"/> when it reuses the
+/// line of a stage that went the other way. Its further lines do not count in its measures.
+/// </summary>
 public sealed record BuiltStage(
     StageSource Source,
     SnappedPlace From,
     SnappedPlace To,
     TracedLine Line,
     bool ReusesLine,
+    bool WalksLineBackwards,
     JaxoConstants.NIVEAUX Level,
     int Minutes,
-    CameraView View);
+    CameraView View,
+    IReadOnlyList<BuiltExtraLine> Extras);
 
 /// <summary>The route-number badge: its text and colour, where it stands on the route's first line.</summary>
 public sealed record RouteBadge(int Number, GeoPoint At, int Color);

@@ -18,6 +18,8 @@ public sealed class TopoModelBuilder
     private readonly CameraFraming framing;
     private readonly Dictionary<string, SnappedPlace> places = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TracedLine> lines = new(StringComparer.Ordinal);
+    // The places each stage's line was traced from and to, by stage.
+    private readonly Dictionary<string, (string From, string To)> lineEnds = new(StringComparer.Ordinal);
     private int nextLineIndex = 1;
 
     private TopoModelBuilder(TopoSources sources, TopoTerrain terrain)
@@ -34,6 +36,7 @@ public sealed class TopoModelBuilder
     {
         var snapper = new PlaceSnapper(terrain);
         foreach (var place in sources.Places.Places) places.Add(place.Key, snapper.Snap(place));
+        LabelSpacing.Check(places.Values.ToList(), terrain);
         var routes = new List<BuiltRoute>();
         foreach (var route in sources.Routes) routes.Add(BuildRoute(route, routes));
         return new TopoModel(sources.Places.Places.Select(p => places[p.Key]).ToList(), sources.Places.ImageKinds, routes,
@@ -58,33 +61,42 @@ public sealed class TopoModelBuilder
         var to = NamedPlace(stage.To, where);
         foreach (var key in stage.Details.Concat(stage.Places)) Place(key, where);
         TracedLine line;
+        var backwards = false;
         if (stage.SharedLine != null)
         {
             line = lines.GetValueOrDefault(stage.SharedLine)
                 ?? throw new InvalidDataException($"{where}: \"line = {stage.SharedLine}\" names no earlier stage.");
             line.Index ??= nextLineIndex++;
+            backwards = lineEnds[stage.SharedLine] == (to.Place.Key, from.Place.Key);
         }
-        else
-        {
-            var (traced, waypoints) = Trace(WaypointPositions(stage, from, to, where));
-            var points = LineSimplifier.Simplify(LineSmoother.Smooth(traced, waypoints, terrain), terrain.MetresPerUnit);
-            line = new TracedLine(points, points.Select(p => terrain.ToGeo(p.X, p.Z)).ToList(), TrackProfile.Measure(points, terrain));
-        }
+        else line = TraceLine([from.At, .. Positions(stage.Via, where), to.At]);
         lines[where] = line;
+        lineEnds[where] = backwards ? (to.Place.Key, from.Place.Key) : (from.Place.Key, to.Place.Key);
+        var extras = stage.Extras.Select(extra => new BuiltExtraLine(extra.Kind, TraceLine(extra.Kind == ExtraLineKind.Alternative
+            ? [from.At, .. Positions(extra.Via, where), to.At]
+            : Positions(extra.Via, where)))).ToList();
         var level = DifficultyRating.Rate(line.Profile, stage.Level);
-        return new BuiltStage(stage, from, to, line, stage.SharedLine != null, level, HikingTime.Minutes(line.Profile), framing.Framing(line.Points));
+        return new BuiltStage(stage, from, to, line, stage.SharedLine != null, backwards, level, HikingTime.Minutes(line.Profile),
+            framing.Framing(line.Points), extras);
     }
 
-    private List<GeoPoint> WaypointPositions(StageSource stage, SnappedPlace from, SnappedPlace to, string where)
+    /// <summary>A line traced through its waypoints, smoothed and simplified, with its measures.</summary>
+    private TracedLine TraceLine(List<GeoPoint> waypoints)
     {
-        var positions = new List<GeoPoint> { from.At };
-        foreach (var waypoint in stage.Via)
+        var (traced, joins) = Trace(waypoints);
+        var points = LineSimplifier.Simplify(LineSmoother.Smooth(traced, joins, terrain), terrain.MetresPerUnit);
+        return new TracedLine(points, points.Select(p => terrain.ToGeo(p.X, p.Z)).ToList(), TrackProfile.Measure(points, terrain));
+    }
+
+    private List<GeoPoint> Positions(IReadOnlyList<Waypoint> via, string where)
+    {
+        var positions = new List<GeoPoint>();
+        foreach (var waypoint in via)
         {
             var at = waypoint.PlaceKey != null ? Place(waypoint.PlaceKey, where).At : waypoint.At!.Value;
             if (!terrain.Contains(at)) throw new InvalidDataException($"{where}: waypoint {waypoint} is outside the terrain.");
             positions.Add(at);
         }
-        positions.Add(to.At);
         return positions;
     }
 

@@ -80,20 +80,30 @@ public class DemoTopoFileTests
         }
     }
 
+    // A stage's first line is its own trail; the others are an alternative, a road or a railway.
     [Fact]
-    public void Lines_are_declared_before_they_are_reused_and_coloured_by_level()
+    public void Lines_are_declared_before_they_are_reused_and_trails_are_coloured_by_level()
     {
         var declared = new HashSet<int>();
-        foreach (var line in Root.Descendants("Ligne"))
+        foreach (var stage in Root.Descendants("Etape"))
         {
-            Assert.Equal("Dotted", (string?)line.Attribute("line_effect"));
-            if (line.Attribute("line_index") != null)
+            var trail = stage.Elements("Ligne").First();
+            Assert.Contains((string?)trail.Attribute("line_effect"), new[] { "Dotted", "DottedReversed" });
+            if (trail.Attribute("line_index") != null) Assert.Contains(Integer(trail, "line_index"), declared);
+            else
             {
-                Assert.Contains(Integer(line, "line_index"), declared);
-                continue;
+                Assert.Equal("Dotted", (string?)trail.Attribute("line_effect"));
+                Assert.Contains((string?)trail.Attribute("line_kind"), LevelNames);
+                if (trail.Attribute("index") != null) Assert.True(declared.Add(Integer(trail, "index")), "line index declared twice");
             }
-            Assert.Contains((string?)line.Attribute("line_kind"), LevelNames);
-            if (line.Attribute("index") != null) Assert.True(declared.Add(Integer(line, "index")), "line index declared twice");
+            foreach (var other in stage.Elements("Ligne").Skip(1))
+            {
+                Assert.Null(other.Attribute("index"));
+                Assert.NotNull(other.Attribute("line_coords"));
+                var kind = (string?)other.Attribute("line_kind");
+                var look = (kind, (string?)other.Attribute("line_effect"), other.Attribute("line_color") != null);
+                Assert.Contains(look, new[] { ("Alternatif", "Dotted", false), ("Route", null, false), (null, null, true) });
+            }
         }
         Assert.NotEmpty(declared);
     }

@@ -48,10 +48,10 @@ public class TopoModelBuilderTests
         $"[route {key}]\nnumber = {number}\nname = {key}\n{Texts}" +
         string.Concat(stages.Select((s, i) => $"[stage {key}.{i + 1}]\n{s}\n{Texts}"));
 
-    private static (TopoModel Model, XElement File) Build(string routes)
+    private static (TopoModel Model, XElement File) Build(string routes, string morePlaces = "")
     {
         var sources = new TopoSources(
-            PlaceCatalog.Parse(SourceList.Parse("places.txt", PlacesText)),
+            PlaceCatalog.Parse(SourceList.Parse("places.txt", PlacesText + "\n" + morePlaces)),
             RouteCatalog.Parse(SourceList.Parse("routes.txt", routes)),
             ViewSources.Parse(SourceList.Parse("views.txt", ViewsText)));
         var (model, files) = TopoBuild.Run(sources, Terrain);
@@ -101,5 +101,51 @@ public class TopoModelBuilderTests
     {
         var error = Assert.Throws<InvalidDataException>(() => Build(Route("bad", 1, stage)));
         Assert.Contains(message, error.Message);
+    }
+
+    // The hut stands at x = 15; each case puts one more place east of it.
+    [Theory]
+    [InlineData("[lake pond]\nname = Pond", 100, true)]
+    [InlineData("[detail info]\nname = Info", 149, true)]
+    [InlineData("[hut other]\ncolor = #2E7D32\nname = Other", 0, true)]
+    [InlineData("[detail info]\nname = Info", 160, false)]
+    [InlineData("[parking near]\nname = Near", 50, false)]
+    [InlineData("[image toilets]\ntype = WC", 50, false)]
+    public void Labelled_places_that_would_print_over_each_other_are_refused(string place, double metresFromHut, bool refused)
+    {
+        var extra = $"{place}\nat = {At(15 + metresFromHut / SyntheticTerrain.MetresPerUnit, 0)}\n";
+        var route = Route("up", 1, "from = lot\nto = hill");
+        if (!refused)
+        {
+            Build(route, extra);
+            return;
+        }
+        var error = Assert.Throws<InvalidDataException>(() => Build(route, extra));
+        Assert.Contains("hut and ", error.Message);
+        Assert.Contains("print over each other", error.Message);
+    }
+
+    // The route goes lot -> hill, then the given second stage; each line's look is "kind|effect|colour/alpha",
+    // LEVEL standing for the route's level.
+    [Theory]
+    [InlineData("from = hill\nto = lot\nline = up.1", "|DottedReversed|")]
+    [InlineData("from = lot\nto = hill\nline = up.1", "|Dotted|")]
+    [InlineData("from = hill\nto = hut\nalternative = lot", "LEVEL|Dotted|; Alternatif|Dotted|")]
+    [InlineData("from = hill\nto = hut\nroad = lot; hut", "LEVEL|Dotted|; Route||")]
+    [InlineData("from = hill\nto = hut\nrailway = lot; unnamed; hut", "LEVEL|Dotted|; ||6111287/200")]
+    public void Stage_lines_are_written_with_their_kind_effect_and_colour(string secondStage, string expected)
+    {
+        var (model, file) = Build(Route("up", 1, "from = lot\nto = hill", secondStage));
+        static string Look(XElement line) => $"{(string?)line.Attribute("line_kind")}|{(string?)line.Attribute("line_effect")}|" +
+            (line.Attribute("line_color") is { } color ? $"{(string)color}/{(string?)line.Attribute("line_color_transp")}" : "");
+        var looks = string.Join("; ", file.Descendants("Etape").ElementAt(1).Elements("Ligne").Select(Look));
+        Assert.Equal(expected.Replace("LEVEL", Assets.QuorvelEngine.script.JaxoConstants.getLevelName(model.Routes[0].Level)), looks);
+    }
+
+    [Fact]
+    public void A_road_or_railway_through_one_point_is_refused()
+    {
+        var error = Assert.Throws<FormatException>(() => Build(Route("up", 1, "from = lot\nto = hill\nroad = hut")));
+        Assert.Contains("two points at least", error.Message);
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using System.Text;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.utils;

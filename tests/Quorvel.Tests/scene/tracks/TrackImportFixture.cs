@@ -1,6 +1,4 @@
 using Assets.QuorvelEngine.script;
-using Quorvel.Engine.Logging;
-using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map.Tracks;
 
