@@ -54,7 +54,7 @@ public sealed class TrackImportWindowTests(ITestOutputHelper output) : IDisposab
             keyup LeftControl
             wait 3
             shot dialog
-            key Down
+            key End
             key Enter
             wait 40
             shot imported

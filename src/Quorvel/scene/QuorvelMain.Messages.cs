@@ -5,12 +5,16 @@ namespace Assets.QuorvelEngine.script;
 
 public sealed partial class QuorvelMain
 {
-    /// <summary>Shows a message on screen: the interface's message panel once there is one.</summary>
+    /// <summary>Also told every message (tests, or an interface that shows them its own way).</summary>
     public Action<string> messageHandler = _ => { };
+    private MessageBoard? messageBoard;
 
+    /// <summary>Logs the message and shows it on the scene's message panel when there is one.</summary>
     internal void showMessage(string text)
     {
         Log.Info("Message: " + text.Replace("\n", " / ", StringComparison.Ordinal));
+        messageBoard ??= MessageBoard.Find(Scene);
+        messageBoard?.showMessage(text);
         messageHandler(text);
     }
 
