@@ -199,11 +199,18 @@ public sealed class GPXUtils
         return topoMap.addLine(route, null);
     }
 
-    // A folder or a missing file is an IOException like any other reading failure.
+    // A folder, a missing file or a path that names no file is an IOException like any other reading failure.
     private static FileStream OpenRead(string path)
     {
         if (Directory.Exists(path)) throw new IOException($"\"{path}\" is a folder.");
-        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            throw new IOException($"\"{path}\" names no file.", e);
+        }
     }
 
     private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

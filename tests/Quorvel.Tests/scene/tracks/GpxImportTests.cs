@@ -103,7 +103,22 @@ public sealed class GpxImportTests : IDisposable
         { "a longitude beyond the antimeridian", Gpx("<trk><trkseg><trkpt lat=\"44\" lon=\"-190\"/></trkseg></trk>") },
         { "an elevation that is not a number", Gpx("<trk><trkseg><trkpt lat=\"44.05\" lon=\"-70.95\"><ele>high</ele></trkpt></trkseg></trk>") },
         { "a DTD", "<?xml version=\"1.0\"?><!DOCTYPE gpx [<!ENTITY a \"x\">]><gpx>&a;</gpx>" },
+        { "an empty file", "" },
+        { "an unknown encoding", Gpx(Track(Inside)).Replace("UTF-8", "x-unknown-1") },
+        { "a second root", Gpx(Track(Inside)) + "<gpx/>" },
     };
+
+    [Fact]
+    public void BytesThatAreNotTheirEncodingAreRefused()
+    {
+        var path = Path.Combine(f.Folder, "bytes.gpx");
+        File.WriteAllBytes(path, [.. Encoding.ASCII.GetBytes("<gpx><metadata><name>"), 0xC3, 0x28, 0xFF, .. Encoding.ASCII.GetBytes("</name></metadata></gpx>")]);
+
+        Assert.Null(f.Importer.importGPX(path, false));
+        Assert.Null(f.Importer.importGPX("", false));
+
+        Assert.Equal([TrackImporter.InvalidFile, TrackImporter.InvalidFile], f.Messages);
+    }
 
     [Theory]
     [MemberData(nameof(Broken))]
