@@ -12,6 +12,7 @@ public sealed partial class QuorvelMain
     internal string gpxNameToImport = "";
     private TrackImporter? trackImporter;
     private TrackFileDialog? trackFileDialog;
+    private bool launchFilesOpened;
 
     private TrackImporter trackImport => trackImporter ??= new TrackImporter(this, showMessage, lc => addToRouteList?.Invoke(lc));
 
@@ -38,9 +39,14 @@ public sealed partial class QuorvelMain
         gpxNameToImport = "";
     }
 
-    /// <summary>The files the application was asked to open, through the same import as the dialog.</summary>
-    private void openLaunchFiles()
+    /// <summary>
+    /// The files the application was asked to open, through the same import as the dialog, once the camera has
+    /// reached the first view: the last one imported is then selected and flown to from there.
+    /// </summary>
+    private void openLaunchFilesWhenReady()
     {
+        if (launchFilesOpened || camFocus != null) return;
+        launchFilesOpened = true;
         foreach (var path in Runtime.FilesToOpen) importGPX(path, false);
     }
 }

@@ -39,7 +39,6 @@ public sealed partial class QuorvelMain
         }
         isStarted = true;
         startGpsWhenLocationIsOn();
-        openLaunchFiles();
     }
 
     /// <summary>The start steps in their order; returns the failure text when they stop early.</summary>

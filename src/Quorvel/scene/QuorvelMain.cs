@@ -82,6 +82,7 @@ public sealed partial class QuorvelMain : Component
             renderHeight = screen.Height;
             resolutionChanged();
         }
+        openLaunchFilesWhenReady();
         listenKeyboard();
         listenTouch();
         paintFrame();

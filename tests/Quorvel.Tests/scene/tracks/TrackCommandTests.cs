@@ -82,12 +82,16 @@ public sealed class TrackCommandTests : IDisposable
     }
 
     [Fact]
-    public void FilesGivenToOpenAreImportedAfterTheStartInOrder()
+    public void FilesGivenToOpenAreImportedInOrderOnceTheFirstViewIsReached()
     {
         map.Runtime.FilesToOpen.Add(Write(folder, "one.gpx", Gpx(Track(Inside))));
         map.Runtime.FilesToOpen.Add(Path.Combine(folder, "missing.kml"));
         map.Runtime.FilesToOpen.Add(Write(folder, "two.kml", Kml("<Placemark>" + LineString(Inside) + "</Placemark>")));
 
+        map.Frame();
+        Assert.Empty(map.Main.randoActions);
+        // Once the camera has reached the first view.
+        for (var i = 0; i < 1000 && map.Main.camFocus != null; i++) map.Frame();
         map.Frame();
 
         Assert.Equal(["GPX : one.gpx", "KML : two.kml"], map.Main.randoActions.Select(r => r.line.randoDescription?.nom));
