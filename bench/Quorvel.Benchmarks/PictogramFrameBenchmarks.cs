@@ -61,7 +61,7 @@ public class PictogramFrameBenchmarks
     [Benchmark, BenchmarkCategory(Drawing)]
     public int SortedSpriteBatch()
     {
-        batch.Build(pictograms.Scene, pictograms.Camera.Transform.Position, PictoQueue, int.MaxValue);
+        batch.Build(DrawList.Of(pictograms.Scene, LineView.At(pictograms.Camera.Transform.Position), PictoQueue));
         return batch.Runs.Count;
     }
 
@@ -88,7 +88,8 @@ public class PictogramFrameBenchmarks
             LastModel = Matrix4x4.Transpose(item.Renderer.Transform.LocalToWorldMatrix * Mirror);
             drawCalls++;
         }
-        var lines = LineDrawOrder.Collect(pictograms.Scene, cameraPosition, PictoQueue);
+        var lines = DrawList.Of(pictograms.Scene, LineView.At(cameraPosition), PictoQueue).Batched
+            .Select(i => i.Line).OfType<LineRenderer>().ToList();
         foreach (var line in lines) LineRibbonBuilder.Build(line, cameraPosition, ribbon);
         // Untextured lines of one queue end up in one rlgl batch.
         return drawCalls + (lines.Count > 0 ? 1 : 0);

@@ -5,13 +5,25 @@ using Quorvel.Engine.Devices;
 using Quorvel.Engine.RaylibBackend;
 using Quorvel.Engine.Resources;
 
-if (!HostOptions.TryParse(args, out var options, out var error))
+// The flags the map reads, besides the host's own; extend this table to add one.
+CommandLineFlag[] systemFlags =
+[
+    CommandLineFlag.OneOf(DeviceLanguage.Option, "CODE", LocalizationManager.AllLanguageCodes),
+    .. DeviceArguments.Flags.Select(f => CommandLineFlag.ForSystem(f.Flag, f.Value)),
+];
+
+if (!HostOptions.TryParse(args, systemFlags, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    return HostOptions.UsageExitCode;
+}
+if (!TryOpenResources(options.AssetsDirectory, out var resources, out error))
 {
     Console.Error.WriteLine(error);
     return HostOptions.UsageExitCode;
 }
 
-var runtime = new Runtime(ResourceStore.FindDefault())
+var runtime = new Runtime(resources)
 {
     DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
 };
@@ -24,8 +36,28 @@ var canvas = new WidgetCanvasPass(runtime.Resources);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);
 // Route lines below the pictograms' queue; leader lines are sorted and batched with the pictograms.
-options.Passes.Add(new LineWorldPass(int.MinValue, JaxoConstants.PICTOS_RENDER_QUEUE - 1));
-options.Passes.Add(new SpriteBatchPass(JaxoConstants.PICTOS_RENDER_QUEUE, int.MaxValue));
+options.BatchFromQueue = JaxoConstants.PICTOS_RENDER_QUEUE;
 SceneCatalog.Register(runtime);
 runtime.Scenes.LoadScene(SceneCatalog.Boot);
 return RaylibHost.Run(runtime, options);
+
+static bool TryOpenResources(string? folder, out ResourceStore resources, out string error)
+{
+    resources = null!;
+    error = "";
+    if (folder != null && !Directory.Exists(folder))
+    {
+        error = $"--assets: no folder \"{folder}\"";
+        return false;
+    }
+    try
+    {
+        resources = folder != null ? new ResourceStore(folder) : ResourceStore.FindDefault();
+        return true;
+    }
+    catch (DirectoryNotFoundException e)
+    {
+        error = e.Message + " Give its place with --assets DIR.";
+        return false;
+    }
+}

@@ -42,7 +42,7 @@ internal sealed class FrameLoop
         this.options = options;
         this.script = script;
         context = new RenderContext(runtime, surfaces);
-        view = new SceneView(context, options.Passes);
+        view = new SceneView(context, options.Passes, options.BatchFromQueue);
         screenPasses = options.Passes.Where(p => p.Stage == RenderStage.Screen).OrderBy(p => p.Order).ToArray();
         focused = Raylib.IsWindowFocused();
     }

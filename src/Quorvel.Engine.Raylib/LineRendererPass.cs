@@ -1,52 +1,58 @@
 using Quorvel.Engine.Rendering;
 using Raylib_cs;
-using Camera = Quorvel.Engine.Rendering.Camera;
 using Material = Quorvel.Engine.Rendering.Material;
 using Texture = Quorvel.Engine.Rendering.Texture;
 
 namespace Quorvel.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws the scene's line renderers inside the 3D mode with rlgl immediate mode, which batches
-/// by itself (no index limit). Vertex colours are multiplied by the material colour; transparent
-/// lines blend and do not write depth. Scene z is mirrored into Raylib's right-handed frame.
+/// Draws line renderers inside the 3D mode with rlgl immediate mode, which batches by itself (no index
+/// limit): consecutive lines of one texture and one blending make one draw call. Vertex colours are
+/// multiplied by the material colour; transparent lines blend and do not write depth. Scene z is
+/// mirrored into Raylib's right-handed frame.
 /// </summary>
 public sealed class LineRendererPass
 {
     private readonly LineRibbon ribbon = new();
     private Color[] vertexColors = [];
 
+    /// <summary>Draws <paramref name="lines"/> in their order; returns the draw calls issued.</summary>
     /// <param name="textures">The uploaded texture of an engine texture (bottom row first), or null while it is not available.</param>
-    /// <param name="minQueue">Lowest render queue drawn; with <paramref name="maxQueue"/> lets the host interleave passes.</param>
-    public void Draw(Scene.Scene scene, Camera camera, Func<Texture, Texture2D?> textures,
-        int minQueue = int.MinValue, int maxQueue = int.MaxValue)
+    public int Draw(IReadOnlyList<LineRenderer> lines, LineView view, Func<Texture, Texture2D?> textures)
     {
-        var cameraPosition = camera.Transform.Position;
-        var lines = LineDrawOrder.Collect(scene, cameraPosition, minQueue, maxQueue);
-        if (lines.Count == 0) return;
-
+        if (lines.Count == 0) return 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         var depthWrites = true;
+        var drawCalls = 0;
+        uint? runTexture = null;
         foreach (var line in lines)
         {
             if (!TextureId(line.Material, textures, out var textureId)) continue;
-            LineRibbonBuilder.Build(line, cameraPosition, ribbon);
+            LineRibbonBuilder.Build(line, view, ribbon);
             if (ribbon.TriangleCount == 0) continue;
             var transparent = line.Material?.IsTransparent ?? false;
-            if (transparent == depthWrites)
+            if (transparent == depthWrites || textureId != runTexture)
             {
+                if (runTexture != null) Rlgl.End();
                 Rlgl.DrawRenderBatchActive();
                 if (transparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
                 depthWrites = !transparent;
+                // After a flush, rlBegin resets the texture: set it after Begin.
+                Rlgl.Begin(DrawMode.Triangles);
+                Rlgl.SetTexture(textureId);
+                runTexture = textureId;
+                drawCalls++;
             }
-            Emit(line.Material?.Color ?? ColorF.White, textureId);
+            Emit(line.Material?.Color ?? ColorF.White);
         }
+        if (runTexture != null) Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        return drawCalls;
     }
 
     /// <summary>The texture to draw with: the material's, or plain white without one; false while it is not uploaded.</summary>
@@ -59,13 +65,9 @@ public sealed class LineRendererPass
         return true;
     }
 
-    private void Emit(ColorF tint, uint textureId)
+    private void Emit(ColorF tint)
     {
         PrepareColors(tint);
-        // After a flush, rlBegin resets the texture: set it after Begin.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(textureId);
         var positions = ribbon.Positions;
         var uvs = ribbon.Uvs;
         var indices = ribbon.Indices;
@@ -78,7 +80,6 @@ public sealed class LineRendererPass
             var p = SpaceConversion.ToRaylib(positions[v]);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
-        Rlgl.End();
     }
 
     private void PrepareColors(ColorF tint)

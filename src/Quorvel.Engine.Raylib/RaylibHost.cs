@@ -15,9 +15,12 @@ public static class RaylibHost
     /// <summary>Exit code when no window can be opened (no display).</summary>
     public const int NoWindowExitCode = 1;
 
+    /// <summary>Exit code when the application reported a failure that stopped it (shown on screen).</summary>
+    public const int FailureExitCode = 3;
+
     /// <summary>
     /// Returns the process exit code: 0, <see cref="HostOptions.UsageExitCode"/> for a script that cannot run,
-    /// or <see cref="NoWindowExitCode"/>.
+    /// <see cref="NoWindowExitCode"/>, or <see cref="FailureExitCode"/> when the application reported a failure.
     /// </summary>
     public static int Run(Runtime runtime, HostOptions options)
     {
@@ -36,6 +39,11 @@ public static class RaylibHost
             Log.Error($"Cannot read the script \"{options.ScriptPath}\": {e.Message}");
             return HostOptions.UsageExitCode;
         }
+        if (script != null && WritableFolder.Check(options.ShotsDirectory) is { } reason)
+        {
+            Log.Error($"--shots: the folder \"{options.ShotsDirectory}\" cannot take screenshots: {reason}");
+            return HostOptions.UsageExitCode;
+        }
 
         if (!OpenWindow(options))
         {
@@ -43,6 +51,7 @@ public static class RaylibHost
             return NoWindowExitCode;
         }
         runtime.Screen.Dpi = DensityOfCurrentMonitor(options.Dpi);
+        runtime.Gui.TextMeasurer = new GuiFontMeasurer();
         var loop = new FrameLoop(runtime, options, script);
         try
         {
@@ -53,7 +62,9 @@ public static class RaylibHost
             loop.Unload();
             Raylib.CloseWindow();
         }
-        return 0;
+        if (runtime.Messages.Failure is not { } failure) return 0;
+        Log.Error($"Stopped by a failure: {failure}");
+        return FailureExitCode;
     }
 
     private static ScriptedInput? LoadScript(string? path) =>

@@ -2,12 +2,12 @@ using System.Numerics;
 using Quorvel.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
-using EngineMaterial = Quorvel.Engine.Rendering.Material;
 
 namespace Quorvel.Engine.RaylibBackend;
 
 /// <summary>
-/// The 3D view: sky, the scene's meshes and the world passes, drawn into an offscreen texture only
+/// The 3D view: the sky, then the frame's <see cref="DrawList"/> (meshes and lines one by one, merged
+/// with the world passes by render queue, then the sprite batch), drawn into an offscreen texture only
 /// when something it shows changed; every frame the texture is copied to the screen.
 /// </summary>
 internal sealed class SceneView
@@ -15,13 +15,17 @@ internal sealed class SceneView
     private readonly RenderContext context;
     private readonly IRenderPass[] worldPasses;
     private readonly RedrawGate gate = new();
-    private readonly List<DrawItem> items = new();
+    private readonly DrawList drawList = new();
+    private readonly LineRendererPass lines = new();
+    private readonly SpriteBatchPass sprites = new();
+    private readonly List<LineRenderer> lineRun = new();
     private RenderTexture2D target;
     private bool hasTarget;
 
-    public SceneView(RenderContext context, IEnumerable<IRenderPass> passes)
+    public SceneView(RenderContext context, IEnumerable<IRenderPass> passes, int batchFromQueue)
     {
         this.context = context;
+        drawList.BatchFromQueue = batchFromQueue;
         worldPasses = passes.Where(p => p.Stage == RenderStage.World).OrderBy(p => p.Order).ToArray();
     }
 
@@ -34,7 +38,7 @@ internal sealed class SceneView
         EnsureTarget(width, height);
         var scene = context.Scene;
         var camera = scene?.MainCamera;
-        Collect(scene);
+        drawList.Build(camera == null ? null : scene, camera == null ? default : LineView.Of(camera));
         DescribeView(scene, camera, width, height);
         if (!gate.NeedsRedraw()) return false;
         Draw(scene, camera, width, height);
@@ -67,24 +71,6 @@ internal sealed class SceneView
         gate.Invalidate();
     }
 
-    private void Collect(Scene.Scene? scene)
-    {
-        items.Clear();
-        if (scene == null) return;
-        foreach (var renderer in scene.FindComponents<MeshRenderer>())
-        {
-            if (!renderer.IsActiveAndEnabled) continue;
-            var mesh = renderer.SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
-            if (mesh == null) continue;
-            var materials = renderer.Materials;
-            var count = Math.Min(mesh.SubMeshCount, materials.Length);
-            for (var s = 0; s < count; s++)
-                if (materials[s] is { } material)
-                    items.Add(new DrawItem(renderer, mesh, s, material, items.Count));
-        }
-        items.Sort(DrawItem.DrawOrder);
-    }
-
     /// <summary>Lists everything the picture depends on; the sky's rotation is left out (a vertical gradient does not show it).</summary>
     private void DescribeView(Scene.Scene? scene, EngineCamera? camera, int width, int height)
     {
@@ -106,12 +92,7 @@ internal sealed class SceneView
             gate.Add(camera.NearClipPlane);
             gate.Add(camera.FarClipPlane);
         }
-        foreach (var item in items)
-        {
-            gate.Add(item.Mesh.Version);
-            gate.Add(item.Material.Version);
-            gate.Add(item.Material.MainTexture?.Version ?? -1);
-        }
+        drawList.Describe(gate.Add);
         foreach (var pass in worldPasses) gate.Add(pass.Version);
     }
 
@@ -137,32 +118,37 @@ internal sealed class SceneView
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(context.RaylibCamera);
         var next = 0;
-        foreach (var item in items)
+        foreach (var item in drawList.Items)
         {
-            while (next < worldPasses.Length && worldPasses[next].Order < item.Material.RenderQueue)
-                DrawPass(worldPasses[next++]);
-            // Sprites are listed for the redraw check only: a SpriteBatchPass draws them.
-            if (SpriteBatch.IsSprite(item.Material)) continue;
-            var gpu = context.Meshes.Get(item.Mesh);
-            if (gpu != null) context.DrawSubMesh(gpu, item.SubMesh, item.Renderer.Transform.LocalToWorldMatrix, item.Material);
+            if (next < worldPasses.Length && worldPasses[next].Order < item.Queue)
+            {
+                DrawLineRun();
+                while (next < worldPasses.Length && worldPasses[next].Order < item.Queue) DrawPass(worldPasses[next++]);
+            }
+            if (item.Line is { } line)
+            {
+                lineRun.Add(line);
+                continue;
+            }
+            DrawLineRun();
+            var gpu = context.Meshes.Get(item.Mesh!);
+            if (gpu != null) context.DrawSubMesh(gpu, item.SubMesh, item.Renderer!.Transform.LocalToWorldMatrix, item.Material!);
         }
+        DrawLineRun();
+        while (next < worldPasses.Length && worldPasses[next].Order < drawList.BatchFromQueue) DrawPass(worldPasses[next++]);
+        Scene.Guard.Run(() => context.CountDrawCalls(sprites.Draw(drawList, context.Textures.Get)), sprites, nameof(sprites.Draw));
         while (next < worldPasses.Length) DrawPass(worldPasses[next++]);
         Raylib.EndMode3D();
+    }
+
+    private void DrawLineRun()
+    {
+        if (lineRun.Count == 0) return;
+        Scene.Guard.Run(() => context.CountDrawCalls(lines.Draw(lineRun, drawList.View, context.Textures.Get)), lines, nameof(lines.Draw));
+        lineRun.Clear();
     }
 
     private void DrawPass(IRenderPass pass) => Scene.Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
 
     private static Vector4 ToVector(ColorF c) => new(c.r, c.g, c.b, c.a);
-
-    private readonly record struct DrawItem(MeshRenderer Renderer, Rendering.Mesh Mesh, int SubMesh, EngineMaterial Material, int Sequence)
-    {
-        /// <summary>Opaque surfaces first, then by render queue, then in scene order.</summary>
-        public static int DrawOrder(DrawItem a, DrawItem b)
-        {
-            var byTransparency = a.Material.IsTransparent.CompareTo(b.Material.IsTransparent);
-            if (byTransparency != 0) return byTransparency;
-            var byQueue = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
-            return byQueue != 0 ? byQueue : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
 }

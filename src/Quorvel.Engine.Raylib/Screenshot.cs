@@ -8,7 +8,11 @@ internal static class Screenshot
 {
     public static void Write(string directory, string name)
     {
-        Directory.CreateDirectory(directory);
+        if (WritableFolder.Check(directory) is { } reason)
+        {
+            Log.Error($"Screenshot {name} could not be written: {reason}");
+            return;
+        }
         var path = Path.GetFullPath(Path.Combine(directory, name + ".png"));
         // Batched 2D draws reach the framebuffer only when the batch is flushed.
         Rlgl.DrawRenderBatchActive();

@@ -1,34 +1,23 @@
 using Quorvel.Engine.Rendering;
 using Raylib_cs;
-using Camera = Quorvel.Engine.Rendering.Camera;
 using Texture = Quorvel.Engine.Rendering.Texture;
 
 namespace Quorvel.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws the sprite meshes and the lines of a range of render queues as one sorted batch
-/// (<see cref="SpriteBatch"/>) with rlgl immediate mode: one draw call per run of one texture.
-/// Sprites are two-sided, blended, depth-tested and write no depth. The mesh pass leaves sprite
-/// materials to this pass; add one covering their queues.
+/// Draws the batched part of a <see cref="DrawList"/> (<see cref="SpriteBatch"/>) with rlgl immediate
+/// mode: one draw call per run of one texture. Sprites are two-sided, blended, depth-tested and write no depth.
 /// </summary>
-public sealed class SpriteBatchPass(int minQueue, int maxQueue) : IRenderPass
+public sealed class SpriteBatchPass
 {
     private readonly SpriteBatch batch = new();
 
-    public RenderStage Stage => RenderStage.World;
-    public int Order => maxQueue;
-
-    public void Draw(RenderContext context)
-    {
-        if (context.Scene == null || context.Camera == null) return;
-        context.CountDrawCalls(Draw(context.Scene, context.Camera, context.Textures.Get));
-    }
-
     /// <summary>Draws inside the 3D mode; returns the draw calls issued (one per texture run).</summary>
     /// <param name="gpuTexture">The uploaded texture of an engine texture (bottom row first), or null when it cannot be; drawn white then.</param>
-    public int Draw(Scene.Scene scene, Camera camera, Func<Texture, Texture2D?> gpuTexture)
+    public int Draw(DrawList list, Func<Texture, Texture2D?> gpuTexture)
     {
-        batch.Build(scene, camera.Transform.Position, minQueue, maxQueue);
+        if (list.Batched.Count == 0) return 0;
+        batch.Build(list);
         if (batch.Runs.Count == 0) return 0;
 
         Rlgl.DrawRenderBatchActive();

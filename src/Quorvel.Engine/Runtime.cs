@@ -31,6 +31,8 @@ public sealed class Runtime
     /// <summary>The packaged materials of the folder "materials", loaded at construction.</summary>
     public MaterialLibrary Materials { get; } = new();
     public GuiPainter Gui { get; } = new();
+    /// <summary>Errors and the failure shown over the view, after every scene's GUI drawing.</summary>
+    public ScreenMessages Messages { get; } = new();
     public TouchEmulator Touches { get; } = new();
     public Compass Compass { get; } = new();
     public LocationService Location { get; }
@@ -64,5 +66,6 @@ public sealed class Runtime
     {
         Gui.BeginFrame();
         ActiveScene?.PaintGui();
+        Messages.Paint(Gui, Screen.Width);
     }
 }

@@ -67,7 +67,8 @@ public sealed class LineRendererPassTests
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginMode3D(view);
-            new LineRendererPass().Draw(scene, camera, _ => null);
+            var lines = DrawList.Of(scene, LineView.At(Eye)).Items.Select(i => i.Line).OfType<LineRenderer>().ToList();
+            new LineRendererPass().Draw(lines, LineView.At(Eye), _ => null);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);

@@ -76,7 +76,8 @@ public sealed class MapLinesWindowTests : IDisposable
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         var script = Path.Combine(folder, "script.txt");
-        File.WriteAllText(script, $"wait 90\nshot lines-{language}\nquit\n");
+        // The message shows for 3 s of game time: on a loaded machine 90 frames of software rendering outlast it.
+        File.WriteAllText(script, $"wait 40\nshot lines-{language}\nquit\n");
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
         var canvasPass = new WidgetCanvasPass(runtime.Resources);
         runtime.TextMeasurer = canvasPass.TextMeasurer;
@@ -85,7 +86,6 @@ public sealed class MapLinesWindowTests : IDisposable
         runtime.Scenes.LoadScene(SceneName);
         var options = HostOptions.Parse(["--script", script, "--shots", folder]);
         options.Passes.Add(canvasPass);
-        options.Passes.Add(new LineWorldPass(int.MinValue, int.MaxValue));
 
         using var log = Log.Capture();
         try

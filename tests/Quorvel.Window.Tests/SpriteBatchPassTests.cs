@@ -87,8 +87,8 @@ public sealed partial class SpriteBatchPassTests(ITestOutputHelper output) : IDi
             AddPicto(scene, page, new Vector3(i % GridSide - GridSide / 2, i / GridSide - GridSide / 2, 30) * 2, 0.4f, sprites);
     }
 
-    /// <summary>Runs the host on a scene built by <paramref name="build"/> with <paramref name="script"/>; returns the frame-cost line.</summary>
-    private string RunHost(Action<Scene> build, string script, IRenderPass pass, out Scene scene)
+    /// <summary>Runs the host on a scene built by <paramref name="build"/> with <paramref name="script"/>, batching from <paramref name="batchFromQueue"/>; returns the frame-cost line.</summary>
+    private string RunHost(Action<Scene> build, string script, int batchFromQueue, out Scene scene)
     {
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
@@ -98,7 +98,7 @@ public sealed partial class SpriteBatchPassTests(ITestOutputHelper output) : IDi
         runtime.Scenes.Register(SceneName, build);
         scene = runtime.Scenes.LoadScene(SceneName);
         var options = HostOptions.Parse(["--script", scriptFile, "--shots", folder]);
-        options.Passes.Add(pass);
+        options.BatchFromQueue = batchFromQueue;
 
         using var log = Log.Capture();
         Assert.Equal(0, RaylibHost.Run(runtime, options));
@@ -118,7 +118,7 @@ public sealed partial class SpriteBatchPassTests(ITestOutputHelper output) : IDi
             AddPicto(scene, page, Label, 1);
             AddPicto(scene, Page(Magenta, Yellow), OtherLabel, 1);
             AddWall(scene, page);
-        }, "wait 3\nshot sprites\nquit\n", new SpriteBatchPass(PictoQueue, int.MaxValue), out var scene);
+        }, "wait 3\nshot sprites\nquit\n", PictoQueue, out var scene);
 
         // The wall and the front label share a page; the other label comes between them.
         Assert.Equal(3, DrawCallsOf(costs));
@@ -142,8 +142,8 @@ public sealed partial class SpriteBatchPassTests(ITestOutputHelper output) : IDi
             AddWall(scene, Page(Cyan, Orange), sprites);
         }
 
-        var batched = RunHost(scene => Build(scene, true), panning, new SpriteBatchPass(PictoQueue, int.MaxValue), out _);
-        var perQuad = RunHost(scene => Build(scene, false), panning, new LineWorldPass(PictoQueue, int.MaxValue), out _);
+        var batched = RunHost(scene => Build(scene, true), panning, PictoQueue, out _);
+        var perQuad = RunHost(scene => Build(scene, false), panning, DrawList.NoBatch, out _);
 
         Assert.Equal(1, DrawCallsOf(batched));
         Assert.True(DrawCallsOf(perQuad) >= GridSide * GridSide, perQuad);

@@ -1,3 +1,5 @@
+using Quorvel.Engine.Widgets;
+
 namespace Quorvel.Engine.Rendering;
 
 /// <summary>A rectangle in pixels; in the GUI pass the origin is the top-left corner, y down.</summary>
@@ -21,6 +23,8 @@ public sealed class GuiPainter
     private readonly List<GuiTextCommand> texts = new();
 
     public IReadOnlyList<GuiTextureCommand> Commands => commands;
+    /// <summary>Measures text as the GUI pass draws it; the backend puts in one that uses its font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
     public IReadOnlyList<GuiTextCommand> Texts => texts;
 
     public void BeginFrame()

@@ -26,6 +26,7 @@ public sealed class LineRenderer : Component
     private float endWidth = 1f;
     private LineTextureMode textureMode = LineTextureMode.Stretch;
     private int numCapVertices;
+    private float minScreenWidth;
     private Material? material;
     private Bounds? bounds;
 
@@ -52,6 +53,12 @@ public sealed class LineRenderer : Component
     public float StartWidth { get => startWidth; set => Set(ref startWidth, value); }
     public float EndWidth { get => endWidth; set => Set(ref endWidth, value); }
     public LineTextureMode TextureMode { get => textureMode; set => Set(ref textureMode, value); }
+
+    /// <summary>
+    /// Narrowest the line is drawn on screen, in pixels of a <see cref="LineView.ReferenceDpi"/> screen
+    /// (scaled by the screen's density); 0 lets a far line thin out below a pixel.
+    /// </summary>
+    public float MinScreenWidth { get => minScreenWidth; set => Set(ref minScreenWidth, Math.Max(0f, value)); }
 
     /// <summary>Vertices of each rounded end cap; 0 gives flat ends.</summary>
     public int NumCapVertices { get => numCapVertices; set => Set(ref numCapVertices, Math.Max(0, value)); }

@@ -13,8 +13,13 @@ public static class LineRibbonBuilder
     private const float SideEdgeV = 1f;
 
     /// <summary>Fills <paramref name="ribbon"/>; it stays empty below two points or for a line of no length.</summary>
-    public static void Build(LineRenderer line, Vector3 cameraPosition, LineRibbon ribbon)
+    public static void Build(LineRenderer line, Vector3 cameraPosition, LineRibbon ribbon) =>
+        Build(line, LineView.At(cameraPosition), ribbon);
+
+    /// <summary>As above; the ribbon is never narrower on screen than the line's <see cref="LineRenderer.MinScreenWidth"/>.</summary>
+    public static void Build(LineRenderer line, LineView view, LineRibbon ribbon)
     {
+        var cameraPosition = view.CameraPosition;
         var points = line.Positions;
         var capVertices = line.NumCapVertices;
         var capVertexCount = capVertices > 0 ? 2 * (capVertices + 1) : 0;
@@ -40,7 +45,7 @@ public static class LineRibbonBuilder
             var cross = new Cross(
                 points[i],
                 tangent,
-                Side(tangent, cameraPosition - points[i]) * HalfWidth(line, fraction),
+                Side(tangent, cameraPosition - points[i]) * Math.Max(HalfWidth(line, fraction), view.MinHalfWidth(line.MinScreenWidth, points[i])),
                 u,
                 ColorF.Lerp(line.StartColor, line.EndColor, fraction));
             var a = ribbon.AddVertex(cross.Center + cross.Side, texture.Apply(new Vector2(u, SideEdgeV)), cross.Color);

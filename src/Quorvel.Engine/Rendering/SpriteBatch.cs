@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvel.Engine.Scene;
 
 namespace Quorvel.Engine.Rendering;
 
@@ -7,20 +6,16 @@ namespace Quorvel.Engine.Rendering;
 public readonly record struct SpriteRun(Texture? Texture, int FirstVertex, int VertexCount);
 
 /// <summary>
-/// The meshes with a sprite material (<see cref="Shaders.Sprite"/>) and the lines of a range of render
-/// queues, as one list of world-space triangles in drawing order: by render queue, then from far to
-/// near; a line attached under a sprite is drawn just before that sprite, so the sprite covers the
-/// line's upper end. Consecutive triangles that share a texture form one <see cref="SpriteRun"/>.
-/// Untextured geometry samples the <see cref="Texture.WhiteTexel"/> of the texture drawn around it
-/// when that texture has one, so leader lines do not break the runs of the labels.
+/// The batched part of a <see cref="DrawList"/> as one list of world-space triangles in its order.
+/// Consecutive triangles that share a texture form one <see cref="SpriteRun"/>. Untextured geometry
+/// samples the <see cref="Texture.WhiteTexel"/> of the texture drawn around it when that texture has
+/// one, so leader lines do not break the runs of the labels.
 /// </summary>
 public sealed class SpriteBatch
 {
     private const int InitialVertexCapacity = 256;
-    private const int LineLayer = 0;
-    private const int SpriteLayer = 1;
 
-    private readonly List<Item> items = new();
+    private IReadOnlyList<DrawItem> items = [];
     private readonly List<SpriteRun> runs = new();
     private readonly LineRibbon ribbon = new();
     private Vector3[] positions = new Vector3[InitialVertexCapacity];
@@ -40,14 +35,13 @@ public sealed class SpriteBatch
     public ReadOnlySpan<Color32> Colors => colors.AsSpan(0, VertexCount);
     public IReadOnlyList<SpriteRun> Runs => runs;
 
-    /// <summary>True for a material that the sprite batch draws instead of the mesh pass.</summary>
+    /// <summary>True for a sprite material: the draw list batches it from its batch queue on.</summary>
     public static bool IsSprite(Material? material) => material?.ShaderName == Shaders.Sprite;
 
-    /// <summary>Collects and orders what is drawn this frame: active sprite meshes and lines whose queue is in [minQueue, maxQueue].</summary>
-    public void Build(Scene.Scene scene, Vector3 cameraPosition, int minQueue = int.MinValue, int maxQueue = int.MaxValue)
+    /// <summary>Fills the triangles and runs of the batched items of <paramref name="list"/>.</summary>
+    public void Build(DrawList list)
     {
-        Collect(scene, cameraPosition, minQueue, maxQueue);
-        items.Sort(Item.DrawOrder);
+        items = list.Batched;
         VertexCount = 0;
         runs.Clear();
         runStart = 0;
@@ -59,51 +53,11 @@ public sealed class SpriteBatch
             var texture = item.Material?.MainTexture ?? TextureWithWhiteTexelAround(i);
             var whiteTexel = item.Material?.MainTexture == null ? texture?.WhiteTexel : null;
             var first = VertexCount;
-            if (item.Source is MeshRenderer renderer) AddSprite(renderer, item.SubMesh, item.Material!, whiteTexel);
-            else AddLine((LineRenderer)item.Source, cameraPosition, whiteTexel);
+            if (item.Renderer is { } renderer) AddSprite(renderer, item.SubMesh, item.Material!, whiteTexel);
+            else AddLine(item.Line!, list.View, whiteTexel);
             if (VertexCount > first) Extend(texture, first);
         }
         CloseRun();
-    }
-
-    private void Collect(Scene.Scene scene, Vector3 cameraPosition, int minQueue, int maxQueue)
-    {
-        items.Clear();
-        foreach (var renderer in scene.FindComponents<MeshRenderer>())
-        {
-            if (!renderer.IsActiveAndEnabled) continue;
-            var mesh = renderer.SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
-            if (mesh == null) continue;
-            var materials = renderer.Materials;
-            var count = Math.Min(mesh.SubMeshCount, materials.Length);
-            for (var s = 0; s < count; s++)
-            {
-                var material = materials[s];
-                if (!IsSprite(material) || material!.RenderQueue < minQueue || material.RenderQueue > maxQueue) continue;
-                var depth = Vector3.DistanceSquared(renderer.Transform.Position, cameraPosition);
-                items.Add(new Item(renderer, s, material, material.RenderQueue, depth, SpriteLayer, items.Count));
-            }
-        }
-        foreach (var line in scene.FindComponents<LineRenderer>())
-        {
-            if (!line.IsActiveAndEnabled || line.PositionCount < 2) continue;
-            var queue = line.Material?.RenderQueue ?? Material.GeometryQueue;
-            if (queue < minQueue || queue > maxQueue) continue;
-            var anchor = SpriteAbove(line.Transform)?.Position ?? line.Bounds.Center;
-            items.Add(new Item(line, 0, line.Material, queue, Vector3.DistanceSquared(anchor, cameraPosition), LineLayer, items.Count));
-        }
-    }
-
-    /// <summary>The nearest object above <paramref name="transform"/> drawn as a sprite, if any.</summary>
-    private static Transform? SpriteAbove(Transform transform)
-    {
-        for (var t = transform.Parent; t != null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<MeshRenderer>() is not { } renderer) continue;
-            foreach (var material in renderer.Materials)
-                if (IsSprite(material)) return t;
-        }
-        return null;
     }
 
     /// <summary>For an untextured item: the texture drawn just before it, else the next one drawn after it, when that one has a white texel.</summary>
@@ -157,9 +111,9 @@ public sealed class SpriteBatch
         }
     }
 
-    private void AddLine(LineRenderer line, Vector3 cameraPosition, Vector2? whiteTexel)
+    private void AddLine(LineRenderer line, LineView view, Vector2? whiteTexel)
     {
-        LineRibbonBuilder.Build(line, cameraPosition, ribbon);
+        LineRibbonBuilder.Build(line, view, ribbon);
         var tint = line.Material?.Color ?? ColorF.White;
         if (ribbonColors.Length < ribbon.VertexCount) ribbonColors = new Color32[ribbon.VertexCount];
         for (var v = 0; v < ribbon.VertexCount; v++) ribbonColors[v] = Tint(ribbon.Colors[v], tint);
@@ -189,18 +143,5 @@ public sealed class SpriteBatch
         uvs[VertexCount] = uv;
         colors[VertexCount] = color;
         VertexCount++;
-    }
-
-    /// <param name="Depth">Squared distance from the camera to the item's anchor.</param>
-    /// <param name="Layer">Among items at one depth, lines (attached under the sprite) come first.</param>
-    private readonly record struct Item(Component Source, int SubMesh, Material? Material, int Queue, float Depth, int Layer, int Sequence)
-    {
-        public static int DrawOrder(Item a, Item b)
-        {
-            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
-            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
     }
 }

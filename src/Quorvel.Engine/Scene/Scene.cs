@@ -6,10 +6,14 @@ namespace Quorvel.Engine.Scene;
 /// <summary>A loaded scene: root objects, component life cycle, routines, physics and the sky.</summary>
 public sealed class Scene
 {
+    // Lists keep the order of creation; the sets answer "already there?" in constant time.
     private readonly List<SceneObject> roots = new();
+    private readonly HashSet<SceneObject> rootSet = new();
+    private bool rootsRemoved;
     private readonly List<Component> components = new();
-    private readonly List<Component> toWake = new();
-    private readonly List<Component> toStart = new();
+    private readonly HashSet<Component> componentSet = new();
+    private List<Component> toWake = new();
+    private List<Component> toStart = new();
 
     public Scene(string name, Runtime runtime)
     {
@@ -24,7 +28,14 @@ public sealed class Scene
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
     public Sky Sky { get; } = new();
-    public IReadOnlyList<SceneObject> Roots => roots;
+    public IReadOnlyList<SceneObject> Roots
+    {
+        get
+        {
+            CompactRoots();
+            return roots;
+        }
+    }
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>True once the scene has woken its first components (it is live).</summary>
@@ -40,7 +51,7 @@ public sealed class Scene
 
     /// <summary>Finds an object by exact name anywhere in the scene, inactive ones included.</summary>
     public SceneObject? Find(string name) =>
-        roots.SelectMany(r => r.Transform.SelfAndDescendants()).Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
+        Roots.SelectMany(r => r.Transform.SelfAndDescendants()).Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
 
     public IEnumerable<T> FindComponents<T>() where T : class =>
         components.Where(c => !c.IsDestroyed).OfType<T>();
@@ -52,14 +63,24 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!roots.Contains(obj)) roots.Add(obj);
+        // A root removed and added again must not keep its old place.
+        CompactRoots();
+        if (rootSet.Add(obj)) roots.Add(obj);
     }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    /// <summary>Removal is deferred: the list drops its removed roots the next time it is read.</summary>
+    internal void RemoveRoot(SceneObject obj) => rootsRemoved |= rootSet.Remove(obj);
+
+    private void CompactRoots()
+    {
+        if (!rootsRemoved) return;
+        roots.RemoveAll(r => !rootSet.Contains(r));
+        rootsRemoved = false;
+    }
 
     internal void Register(Component component)
     {
-        if (components.Contains(component)) return;
+        if (!componentSet.Add(component)) return;
         components.Add(component);
         toWake.Add(component);
         if (IsLive) WakePending();
@@ -68,7 +89,7 @@ public sealed class Scene
     /// <summary>Destroys every object of the scene (it is being replaced).</summary>
     public void Unload()
     {
-        foreach (var root in roots.ToArray()) root.Destroy();
+        foreach (var root in Roots.ToArray()) root.Destroy();
         IsLive = false;
     }
 
@@ -88,7 +109,7 @@ public sealed class Scene
             if (c.Started && c.IsActiveAndEnabled)
                 Guard.Run(c.Update, c, nameof(c.Update));
         Routines.Tick();
-        components.RemoveAll(c => c.IsDestroyed);
+        if (components.RemoveAll(c => c.IsDestroyed) > 0) componentSet.RemoveWhere(c => c.IsDestroyed);
     }
 
     public void PaintGui()
@@ -115,32 +136,50 @@ public sealed class Scene
     private void WakePending()
     {
         // Components added while waking join the same round, so all wake before any start.
-        while (true)
+        while (toWake.Count > 0)
         {
-            var ready = toWake.Where(c => !c.IsDestroyed && c.SceneObject.ActiveInHierarchy).ToArray();
-            if (ready.Length == 0) break;
-            foreach (var c in ready)
+            var round = toWake;
+            toWake = new List<Component>();
+            var waiting = new List<Component>();
+            var woke = false;
+            foreach (var c in round)
             {
-                // A component that adds others while waking wakes this round again, nested: skip who it woke.
-                if (c.Awoken) continue;
-                toWake.Remove(c);
+                if (c.IsDestroyed) continue;
+                if (!c.SceneObject.ActiveInHierarchy)
+                {
+                    waiting.Add(c);
+                    continue;
+                }
                 c.Awoken = true;
+                woke = true;
                 Guard.Run(c.Awake, c, nameof(c.Awake));
                 toStart.Add(c);
             }
+            waiting.AddRange(toWake);
+            toWake = waiting;
+            // A wake may have activated a waiting object: look again until a round wakes nothing.
+            if (!woke) break;
         }
-        toWake.RemoveAll(c => c.IsDestroyed);
     }
 
     private void StartPending()
     {
-        foreach (var c in toStart.ToArray())
+        var round = toStart;
+        toStart = new List<Component>();
+        var waiting = new List<Component>();
+        foreach (var c in round)
         {
-            if (c.IsDestroyed) { toStart.Remove(c); continue; }
-            if (!c.IsActiveAndEnabled) continue;
-            toStart.Remove(c);
+            if (c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                waiting.Add(c);
+                continue;
+            }
             c.Started = true;
             Guard.Run(c.Start, c, nameof(c.Start));
         }
+        // Components woken by these starts come after the ones still waiting, as they were queued later.
+        waiting.AddRange(toStart);
+        toStart = waiting;
     }
 }

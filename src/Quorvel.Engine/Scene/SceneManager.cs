@@ -68,6 +68,11 @@ public sealed class SceneManager
         {
             LoadScene(name);
         }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Scene \"{name}\" could not be built");
+            runtime.Messages.ReportFailure($"The scene \"{name}\" could not be built: {e.Message}");
+        }
         finally
         {
             operation.IsDone = true;

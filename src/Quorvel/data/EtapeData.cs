@@ -30,6 +30,8 @@ public class EtapeData
         this.concernedPictos = concernedPictos ?? [];
         nbPolylines = polylines.Count;
         this.lineEffects = lineEffects ?? Enumerable.Repeat(Polyline.LineEffect.None, nbPolylines).ToList();
+        if (this.lineEffects.Count != nbPolylines)
+            throw new ArgumentException($"{this.lineEffects.Count} line effects for {nbPolylines} lines: one effect a line", nameof(lineEffects));
     }
 
     /// <summary>A stage of one line laid on the terrain through the pairs [lon₀, lat₀, lon₁, lat₁, …].</summary>

@@ -32,6 +32,9 @@ public class GeolocPoints : Component
     /// <summary>Whether the three points came from the file or from three markers; without them the map cannot be solved.</summary>
     public bool hasPoints() => fromTopoFile || fromMarkers;
 
+    /// <summary>Why the reference points could not be taken, or none.</summary>
+    public string? readError { get; private set; }
+
     /// <summary>Reads the file, or the markers when there is no file or it cannot be read; then removes the markers.</summary>
     public override void Awake()
     {
@@ -52,7 +55,8 @@ public class GeolocPoints : Component
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException)
         {
-            Log.Error("Reference-point file " + file.Name + " not read: " + e.Message);
+            readError = "Reference-point file " + file.Name + " not read: " + e.Message;
+            Log.Error(readError);
             return false;
         }
     }
@@ -65,6 +69,8 @@ public class GeolocPoints : Component
         if (target2 != null) pos2 = target2.Position;
         if (target3 != null) pos3 = target3.Position;
         fromMarkers = markers.All(m => m != null);
-        if (!fromMarkers) Log.Error("Reference points need three markers, " + markers.Count(m => m != null) + " set");
+        if (fromMarkers) return;
+        readError = "Reference points need three markers, " + markers.Count(m => m != null) + " set";
+        Log.Error(readError);
     }
 }

@@ -30,6 +30,9 @@ public sealed class LocalizationManager : Component
 
     // Languages with their own tables and folders; French is the base and has no code.
     public static readonly IReadOnlyList<string> LanguageCodes = ["en", "es", "eu", "de", "it"];
+    public const string BaseLanguageCode = "fr";
+    /// <summary>Every language the map has texts in: the base first.</summary>
+    public static readonly IReadOnlyList<string> AllLanguageCodes = [BaseLanguageCode, .. LanguageCodes];
 
     private Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
     private bool isReady;

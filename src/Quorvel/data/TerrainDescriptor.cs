@@ -25,9 +25,19 @@ public sealed record TerrainDescriptor(
     public float SceneHeight(ushort stored) =>
         (float)((HeightEncoding.OffsetMetres + stored * HeightEncoding.MetresPerStep) * VerticalFactor / MetresPerUnit);
 
-    public static TerrainDescriptor Parse(string json) =>
-        JsonSerializer.Deserialize(json, TerrainDescriptorJson.Default.TerrainDescriptor)
-        ?? throw new JsonException("Empty terrain descriptor.");
+    /// <exception cref="JsonException">Not JSON, or a member missing, null or of the wrong type; the message names it.</exception>
+    public static TerrainDescriptor Parse(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(json, TerrainDescriptorJson.Default.TerrainDescriptor)
+                ?? throw new JsonException("Empty terrain descriptor.");
+        }
+        catch (JsonException e)
+        {
+            throw new JsonException($"Terrain descriptor \"{ResourcePath}\": {e.Message}", e.Path, e.LineNumber, e.BytePositionInLine, e);
+        }
+    }
 
     public string ToJson() => JsonSerializer.Serialize(this, TerrainDescriptorJson.Default.TerrainDescriptor) + "\n";
 }
@@ -65,7 +75,9 @@ public sealed record TerrainHeightEncoding(string Format, double MetresPerStep, 
 /// </summary>
 public sealed record TerrainLodGroup(string Name, int Step, int PartsX, int PartsZ, bool Drawn);
 
+// Every member is required and none may be null: a descriptor that lacks one is refused when read, by name.
 [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
-    NumberHandling = JsonNumberHandling.Strict, NewLine = "\n")]
+    NumberHandling = JsonNumberHandling.Strict, NewLine = "\n",
+    RespectRequiredConstructorParameters = true, RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(TerrainDescriptor))]
 internal sealed partial class TerrainDescriptorJson : JsonSerializerContext;

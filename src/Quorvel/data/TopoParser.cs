@@ -22,7 +22,10 @@ public class TopoParser
     /// y values are scene z and the scene height is 0. Nothing is stored unless all twelve are read.
     /// </summary>
     /// <exception cref="XmlException">Not well-formed XML.</exception>
-    /// <exception cref="FormatException">No "TopoMap" root, no "Georeferencement", a missing attribute or a malformed number.</exception>
+    /// <exception cref="FormatException">
+    /// No "TopoMap" root, no "Georeferencement", a missing attribute or a malformed number; a latitude or longitude
+    /// off the globe; repeated or collinear points.
+    /// </exception>
     /// <exception cref="OverflowException">A number beyond the range of a double, or a scene coordinate beyond a float.</exception>
     public static void load(TextAsset xmlFile, GeolocPoints geolocPoints)
     {
@@ -44,6 +47,8 @@ public class TopoParser
         double lat1 = Read(LAT1), lat2 = Read(LAT2), lat3 = Read(LAT3);
         double lon1 = Read(LON1), lon2 = Read(LON2), lon3 = Read(LON3);
         Vector3 p1 = ScenePoint(x1, y1), p2 = ScenePoint(x2, y2), p3 = ScenePoint(x3, y3);
+        if (ReferencePointCheck.Problem([lat1, lat2, lat3], [lon1, lon2, lon3], [x1, x2, x3], [y1, y2, y3]) is { } problem)
+            throw new FormatException($"{xmlFile.Name}: {problem}");
 
         (geolocPoints.latitude1, geolocPoints.latitude2, geolocPoints.latitude3) = (lat1, lat2, lat3);
         (geolocPoints.longitude1, geolocPoints.longitude2, geolocPoints.longitude3) = (lon1, lon2, lon3);

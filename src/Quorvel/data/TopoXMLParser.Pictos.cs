@@ -15,19 +15,20 @@ public sealed partial class TopoXMLParser
         if (container == null) return;
         foreach (var element in container.Elements(el_picto))
         {
+            // Everything that can refuse the entry is read before the pictogram is built into the scene.
             var (latitude, longitude) = Coordinates(element);
+            int? index = Has(element, at_index) ? Int(element, at_index) : null;
+            if (index.HasValue && indexPictoMap.ContainsKey(index.Value))
+                throw new TopoDataException($"element \"{el_picto}\" (line {LineOf(element)}): the index {index} is used twice");
+            float? sizeMult = Has(element, at_pictoSizeMult) ? Positive(element, at_pictoSizeMult, MaxMultiplier) : null;
+            float? distMult = Has(element, at_pictoDistMult) ? Positive(element, at_pictoDistMult, MaxMultiplier) : null;
             var (picto, registry, registerWithoutPlane) = Create(container.Name.LocalName, element, latitude, longitude, pictoFactory);
             if (picto == null)
             {
                 Log.Warning("picto null !");
+                Warn(element, $"no image kind \"{Text(element, at_pictoType)}\"; the pictogram is skipped");
                 continue;
             }
-            // Check everything that can fail before the pictogram joins any list.
-            int? index = Has(element, at_index) ? Int(element, at_index) : null;
-            if (index.HasValue && indexPictoMap.ContainsKey(index.Value))
-                throw new TopoDataException($"element \"{el_picto}\" (line {LineOf(element)}): the index {index} is used twice");
-            float? sizeMult = Has(element, at_pictoSizeMult) ? Float(element, at_pictoSizeMult) : null;
-            float? distMult = Has(element, at_pictoDistMult) ? Float(element, at_pictoDistMult) : null;
             if (picto.getTextPlane() != null || registerWithoutPlane) Register(picto, registry);
             picto.setDeletable(true);
             if (index.HasValue) indexPictoMap[index.Value] = picto;
@@ -42,7 +43,8 @@ public sealed partial class TopoXMLParser
         var parts = Text(element, at_pictoCoords).Split(',');
         if (parts.Length < 2)
             throw new TopoDataException($"element \"{el_picto}\" (line {LineOf(element)}), attribute \"{at_pictoCoords}\": \"{Text(element, at_pictoCoords)}\" is not latitude,longitude");
-        return (DoublePart(element, at_pictoCoords, parts[0]), DoublePart(element, at_pictoCoords, parts[1]));
+        return (Latitude(element, at_pictoCoords, DoublePart(element, at_pictoCoords, parts[0])),
+            Longitude(element, at_pictoCoords, DoublePart(element, at_pictoCoords, parts[1])));
     }
 
     private (AbstractPictogram? Picto, Registry Registry, bool RegisterWithoutPlane) Create(
@@ -75,7 +77,7 @@ public sealed partial class TopoXMLParser
                 return factory.createTextPicto(Name(), latitude, longitude, Int(e, at_pictoColor),
                     Has(e, at_pictoCoutourColor) ? Int(e, at_pictoCoutourColor) : DefaultContourColor,
                     Has(e, at_pictoLacAlignLeft) ? Bool(e, at_pictoLacAlignLeft) : DefaultAlignLeft,
-                    Has(e, at_pictoStrokeWidth) ? Float(e, at_pictoStrokeWidth) : DefaultStrokeWidth);
+                    Has(e, at_pictoStrokeWidth) ? NotNegative(e, at_pictoStrokeWidth, MaxMultiplier) : DefaultStrokeWidth);
             case pictoType_detail:
                 return factory.createDetailPicto(Name(), latitude, longitude);
             case pictoType_randoNum:
@@ -86,7 +88,7 @@ public sealed partial class TopoXMLParser
         if (Text(e, at_pictoText).Length == 0)
             return factory.createImageAndTextPicto(null, latitude, longitude, type, 0, 0, false, 0, PictoUtils.Positions.UNDEFINED);
         return factory.createImageAndTextPicto(Name(), latitude, longitude, type, Int(e, at_pictoColor), Int(e, at_pictoCoutourColor),
-            Bool(e, at_pictoLacAlignLeft), Float(e, at_pictoStrokeWidth), stringToPosition(e.Attribute(at_pictoImagePosition)?.Value));
+            Bool(e, at_pictoLacAlignLeft), NotNegative(e, at_pictoStrokeWidth, MaxMultiplier), stringToPosition(e.Attribute(at_pictoImagePosition)?.Value));
     }
 
     private void Register(AbstractPictogram picto, Registry registry)

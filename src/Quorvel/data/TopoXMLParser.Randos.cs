@@ -70,7 +70,16 @@ public sealed partial class TopoXMLParser
     private AbstractPictogram? RoutePicto(XElement rando)
     {
         var first = rando.Elements(el_picto).FirstOrDefault(p => Has(p, at_index));
-        return first == null ? null : indexPictoMap.GetValueOrDefault(Int(first, at_index));
+        return first == null ? null : IndexedPicto(first);
+    }
+
+    /// <summary>The pictogram an element names by its "index", or none, said in the log.</summary>
+    private AbstractPictogram? IndexedPicto(XElement reference)
+    {
+        var index = Int(reference, at_index);
+        if (indexPictoMap.TryGetValue(index, out var picto)) return picto;
+        Warn(reference, $"no pictogram was declared with the index {index}; the reference is passed over");
+        return null;
     }
 
     /// <summary>The colour of a line whose kind is unknown: its route's level colour, else the first level's.</summary>
@@ -111,7 +120,7 @@ public sealed partial class TopoXMLParser
         foreach (var child in element.Elements(el_picto))
         {
             if (!Has(child, at_index)) continue;
-            if (indexPictoMap.TryGetValue(Int(child, at_index), out var picto)) list.Add(picto);
+            if (IndexedPicto(child) is { } picto) list.Add(picto);
         }
         return list;
     }
@@ -141,7 +150,13 @@ public sealed partial class TopoXMLParser
 
     private GeoRefPolyline? loadLine(XElement e, Color32 unknownKindColor)
     {
-        if (Has(e, at_lineIndex)) return indexedLineMap.GetValueOrDefault(Int(e, at_lineIndex));
+        if (Has(e, at_lineIndex))
+        {
+            var reused = Int(e, at_lineIndex);
+            if (indexedLineMap.TryGetValue(reused, out var shared)) return shared;
+            Warn(e, $"no line was declared before with the index {reused}; the line and its effect are passed over");
+            return null;
+        }
         var parts = Text(e, at_lineCoords);
         var values = parts.Length == 0 ? [] : parts.Split(',');
         var n = values.Length / 2;
@@ -149,8 +164,8 @@ public sealed partial class TopoXMLParser
         var longitudes = new double[n];
         for (var i = 0; i < n; i++)
         {
-            longitudes[i] = DoublePart(e, at_lineCoords, values[2 * i]);
-            latitudes[i] = DoublePart(e, at_lineCoords, values[2 * i + 1]);
+            longitudes[i] = Longitude(e, at_lineCoords, DoublePart(e, at_lineCoords, values[2 * i]));
+            latitudes[i] = Latitude(e, at_lineCoords, DoublePart(e, at_lineCoords, values[2 * i + 1]));
         }
         var color = LineColor(e, unknownKindColor);
         int? index = Has(e, at_index) ? Int(e, at_index) : null;
@@ -167,7 +182,9 @@ public sealed partial class TopoXMLParser
         {
             // An unknown kind would be fully transparent: draw it in its route's level colour instead.
             var kind = JaxoConstants.getRandoColor(Text(e, at_lineKind));
-            return kind.a == 0 ? unknownKindColor : kind;
+            if (kind.a != 0) return kind;
+            Warn(e, $"unknown line kind \"{Text(e, at_lineKind)}\"; the line takes its route's level colour");
+            return unknownKindColor;
         }
         var color = Color32.Clear;
         if (Has(e, at_lineColor))

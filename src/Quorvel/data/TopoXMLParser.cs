@@ -61,7 +61,6 @@ public sealed partial class TopoXMLParser
     public const int DefaultContourColor = JaxoConstants.COLOR_WHITE_INT;
     public const float DefaultStrokeWidth = 2;
     public const bool DefaultAlignLeft = true;
-    private const string FrenchCode = "fr";
 
     private readonly QuorvelMain topoMap;
     private readonly TextAsset textXml;
@@ -76,9 +75,13 @@ public sealed partial class TopoXMLParser
         this.topoMap = topoMap;
     }
 
+    /// <summary>The error that ended the last reading, naming the file and where in it; none when it was read whole.</summary>
+    public string? readError { get; private set; }
+
     /// <summary>Reads the whole file; an error ends the reading, keeping what was registered, and is logged.</summary>
     public bool loadXML(PictoFactory pictoFactory, bool loadRandoMenus)
     {
+        readError = null;
         try
         {
             Read(pictoFactory, loadRandoMenus);
@@ -86,7 +89,8 @@ public sealed partial class TopoXMLParser
         }
         catch (TopoDataException e)
         {
-            Log.Error($"Topo data file \"{textXml.Name}\": reading stopped: {e.Message}");
+            readError = $"Topo data file \"{textXml.Name}\": reading stopped: {e.Message}";
+            Log.Error(readError);
             return false;
         }
         finally
@@ -138,7 +142,7 @@ public sealed partial class TopoXMLParser
 
     public void loadMultiLanguageXMLs()
     {
-        loadLocalizedXML(FrenchCode);
+        loadLocalizedXML(LocalizationManager.BaseLanguageCode);
         loadLocalizedXML(LocalizationManager.getSystemLanguage());
     }
 
@@ -174,7 +178,7 @@ public sealed partial class TopoXMLParser
             ? (float)(Double(view, at_camAngle1FromNorth) + topoMap.northAngle)
             : Float(view, at_camAngle1);
         var elevation = Float(view, at_camAngle2);
-        var distance = Float(view, at_camDist);
+        var distance = Positive(view, at_camDist);
         if (!Has(view, at_camGeoloc))
         {
             x -= topoMap.getTerrainShiftX();
@@ -182,7 +186,7 @@ public sealed partial class TopoXMLParser
         }
         else if (Bool(view, at_camGeoloc))
         {
-            (x, z) = topoMap.geoLoc!.geoToModelConversion(x, z);
+            (x, z) = topoMap.geoLoc!.geoToModelConversion(Latitude(view, at_camX, x), Longitude(view, at_camZ, z));
         }
         return new CameraSettings(new Vector3((float)x, (float)-y, (float)z), distance, azimuth, elevation);
     }
@@ -192,15 +196,15 @@ public sealed partial class TopoXMLParser
         var image = Text(userPicto, at_userPictoImage);
         var label = Text(userPicto, at_userPictoLabel);
         var kind = Text(userPicto, at_userPictoKind);
-        var sizeMult = Float(userPicto, at_userPictoSizeMult);
-        var maxScaleMult = Float(userPicto, at_userPictoMaxScaleMult);
+        var sizeMult = Positive(userPicto, at_userPictoSizeMult, MaxMultiplier);
+        var maxScaleMult = Positive(userPicto, at_userPictoMaxScaleMult, MaxMultiplier);
         // A kind declared without a label keeps none, rather than the missing-text marker.
         var shown = label.Length == 0 ? "" : getMLString(label);
         try
         {
             topoMap.addUserImagePictoKind(image, kind, shown, sizeMult, maxScaleMult);
         }
-        catch (ArgumentException e)
+        catch (DuplicateImageKindException e)
         {
             throw new TopoDataException($"element \"{el_userPicto}\" (line {LineOf(userPicto)}): the kind \"{kind}\" is declared twice", e);
         }

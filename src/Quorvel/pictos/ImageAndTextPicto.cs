@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
 using static Assets.QuorvelEngine.script.JaxoConstants;
 
 namespace Assets.QuorvelEngine.script.pictos;
@@ -63,7 +62,7 @@ public class ImageAndTextPicto : AbstractInfoPicto
         this.shadowColor = shadowColor;
         this.alignLeft = alignLeft;
         this.imagePosition = imagePosition;
-        var icon = getImageResourceID(imagePath);
+        var icon = getImageResourceID(imagePath, pictoAtlas);
         if (icon == null) return;
         textPlane = string.IsNullOrEmpty(text)
             ? PictoUtils.createBillboard(size, icon, imagePath, true, true)
@@ -72,7 +71,8 @@ public class ImageAndTextPicto : AbstractInfoPicto
     }
 
     /// <summary>The icon of an image path ("parking.png" → "icones/parking"); none when it is missing.</summary>
-    public Texture? getImageResourceID(string imagePath) => PictoUtils.getIconeTexture(PictoUtils.getIconeName(imagePath));
+    public PictoIcon? getImageResourceID(string imagePath, PictoAtlas? pictoAtlas) =>
+        PictoUtils.getIcone(PictoUtils.getIconeName(imagePath), pictoAtlas);
 
     /// <summary>The kind's label, followed by the text when both are set.</summary>
     public override string? getLabel() =>

@@ -25,7 +25,7 @@ public class ImagePicto : AbstractInfoPicto
         this.geoLoc = geoLoc;
         this.geoProj = geoProj;
         imageElevationFactor = DefaultImageElevationFactor;
-        textPlane = PictoUtils.createBillboard(size, PictoUtils.getIconeTexture(iconName), iconName, true, false);
+        textPlane = PictoUtils.createBillboard(size, PictoUtils.getIcone(iconName, pictoAtlas), iconName, true, false);
         pictoPositionShifted = textPosition;
         buildLeader(pictoPositionShifted, lineColor, new ParticleCircle(lineColor, DEFAULT_CIRCLE_WIDTH, pictoAtlas).getPlane());
         setVisible(false);

@@ -99,6 +99,8 @@ public class PictoAtlas
             {
                 var image = readImage(imageElement, texture, name);
                 var imageName = imageElement.GetAttribute(at_name);
+                if (imagesMap.TryGetValue(imageName, out var earlier))
+                    Log.Warning($"ATLAS IMAGE NAME TWICE : \"{imageName}\" on {earlier.textureName} and {name}; the later one is used");
                 imagesMap[imageName] = image;
                 if (imageName == WhiteImageName) texture.WhiteTexel = centreTexel(image);
             }

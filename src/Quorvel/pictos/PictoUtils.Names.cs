@@ -61,6 +61,9 @@ public static partial class PictoUtils
             .Replace(XmlSpace, " ", StringComparison.Ordinal)
             .Replace(SlashMarker, XmlSpace, StringComparison.Ordinal);
 
+    /// <summary>The atlas name of an icon: its packaged path, "icones/" + the icon name.</summary>
+    public static string getIconePictoName(string imageName) => IconFolder + imageName;
+
     /// <summary>The atlas image of a composed name, looked up under its normalised form; null without atlas.</summary>
     public static PictoAtlas.PictoAtlasImage? getAtlasImage(PictoAtlas? pictoAtlas, string textureName) =>
         pictoAtlas?.getImage(ExportUtils.getNormalizedFilePath(textureName));

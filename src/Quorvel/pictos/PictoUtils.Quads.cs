@@ -54,10 +54,10 @@ public static partial class PictoUtils
     }
 
     /// <summary>A square icon quad of side <paramref name="size"/>; <paramref name="textureName"/> and <paramref name="needAlpha"/> change nothing.</summary>
-    public static SceneObject createBillboard(float size, Texture? texture, string? textureName, bool needAlpha, bool shiftToTop)
+    public static SceneObject createBillboard(float size, PictoIcon? icon, string? textureName, bool needAlpha, bool shiftToTop)
     {
         var plane = getPlane(size, size, shiftToTop);
-        setTexture(plane, texture);
+        setTexture(plane, icon);
         setBillboarding(plane);
         return plane;
     }
@@ -79,29 +79,41 @@ public static partial class PictoUtils
         int textSize, bool rightCircle, PictoAtlas? pictoAtlas) =>
         createBillboard(scale, pictoAtlas, getRefugePictoName(text, refugeColor, rightCircle));
 
-    /// <summary>The text label with the icon <paramref name="texture2"/> on the <paramref name="imagePosition"/> side; none, silently, without the label image.</summary>
+    /// <summary>The text label with the icon <paramref name="icon2"/> on the <paramref name="imagePosition"/> side; none, silently, without the label image.</summary>
     public static SceneObject? createTextPlaneWithImage(string text, int textColor, int contourColor, float scale, int textsize,
-        bool alignLeft, bool italic, float strokeWidth, Texture? texture2, float imageSize, Positions imagePosition, PictoAtlas? pictoAtlas)
+        bool alignLeft, bool italic, float strokeWidth, PictoIcon? icon2, float imageSize, Positions imagePosition, PictoAtlas? pictoAtlas)
     {
         var name = new TextPictoTextureCreator(text, textColor, contourColor, scale, textsize, alignLeft, italic, strokeWidth).getTextureName();
         var image = getAtlasImage(pictoAtlas, name);
-        return image == null ? null : createBillboardDoubleTexture(scale, image, true, imageSize, texture2, imagePosition);
+        return image == null ? null : createBillboardDoubleTexture(scale, image, true, imageSize, icon2, imagePosition);
     }
 
     public static SceneObject createBillboardDoubleTexture(float scale, PictoAtlas.PictoAtlasImage image, bool needAlpha, float size2,
-        Texture? texture2, Positions imagePosition)
+        PictoIcon? icon2, Positions imagePosition)
     {
         var plane = getDoubleSubPlane(image.planeScaleX * scale, image.planeScaleY * scale, size2, size2,
             image.uMin, image.uMax, 1 - image.vMax, 1 - image.vMin,
             image.uMinOrig, image.uMaxOrig, image.vMinOrig, image.vMaxOrig, imagePosition);
-        return createBillboardDoubleTexture(plane, image.texture, texture2, needAlpha);
+        return createBillboardDoubleTexture(plane, image.texture, icon2, needAlpha);
     }
 
-    public static SceneObject createBillboardDoubleTexture(SceneObject plane, Texture? texture, Texture? texture2, bool needAlpha)
+    public static SceneObject createBillboardDoubleTexture(SceneObject plane, Texture? texture, PictoIcon? icon2, bool needAlpha)
     {
-        setTextures(plane, texture, texture2);
+        setTextures(plane, texture, icon2);
         setBillboarding(plane);
         return plane;
+    }
+
+    /// <summary>
+    /// The icon <paramref name="imageName"/>: its image in the atlas pages, so that it is drawn in the
+    /// pictograms' batch, else the packaged icon (<see cref="getIconeTexture"/>); none, logged, when both lack it.
+    /// </summary>
+    public static PictoIcon? getIcone(string imageName, PictoAtlas? pictoAtlas)
+    {
+        var image = getAtlasImage(pictoAtlas, getIconePictoName(imageName));
+        if (image != null) return PictoIcon.In(image);
+        var texture = getIconeTexture(imageName);
+        return texture == null ? null : PictoIcon.Whole(texture);
     }
 
     /// <summary>The packaged icon "icones/" + <paramref name="imageName"/>; none, logged, when it is missing.</summary>
@@ -204,9 +216,12 @@ public static partial class PictoUtils
     public static void setTexture(SceneObject obj, Texture? texture) =>
         obj.AddComponent<MeshRenderer>().Materials = [texturedMaterial(texture)];
 
-    /// <summary>Sub-mesh 0 (the atlas text) with <paramref name="texture1"/>, sub-mesh 1 (the icon) with <paramref name="texture2"/>.</summary>
-    public static void setTextures(SceneObject obj, Texture? texture1, Texture? texture2) =>
-        obj.AddComponent<MeshRenderer>().Materials = [texturedMaterial(texture1), texturedMaterial(texture2)];
+    public static void setTexture(SceneObject obj, PictoIcon? icon) =>
+        obj.AddComponent<MeshRenderer>().Materials = [iconMaterial(icon)];
+
+    /// <summary>Sub-mesh 0 (the atlas text) with <paramref name="texture1"/>, sub-mesh 1 (the icon) with <paramref name="icon2"/>.</summary>
+    public static void setTextures(SceneObject obj, Texture? texture1, PictoIcon? icon2) =>
+        obj.AddComponent<MeshRenderer>().Materials = [texturedMaterial(texture1), iconMaterial(icon2)];
 
     public static void setBillboarding(SceneObject obj) => obj.AddComponent<PictoBillboarding>();
 
@@ -233,6 +248,15 @@ public static partial class PictoUtils
     {
         var material = createPictoMaterial();
         material.MainTexture = texture;
+        return material;
+    }
+
+    private static Material iconMaterial(PictoIcon? icon)
+    {
+        var material = texturedMaterial(icon?.Texture);
+        if (icon == null) return material;
+        material.MainTextureScale = icon.Scale;
+        material.MainTextureOffset = icon.Offset;
         return material;
     }
 

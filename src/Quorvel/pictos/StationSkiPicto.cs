@@ -23,5 +23,5 @@ public class StationSkiPicto : TextPicto
 
     private static SceneObject? createPlane(string text, float size, bool alignLeft, PictoAtlas pictoAtlas) =>
         PictoUtils.createTextPlaneWithImage(text, textColor, contourColor, size, textSize, alignLeft, italic, strokeWidth,
-            PictoUtils.getIconeTexture(imageName), imageSize, PictoUtils.Positions.NORTH, pictoAtlas);
+            PictoUtils.getIcone(imageName, pictoAtlas), imageSize, PictoUtils.Positions.NORTH, pictoAtlas);
 }

@@ -17,6 +17,9 @@ public class Polyline
     public const string HIGHLIGHT_MATERIAL = "PolylineHighLightMat";
     public const string HIGHLIGHT_DOTTED_MATERIAL = "PolylineHighlightDottedMat";
     private const int END_CAP_VERTICES = 2;
+    /// <summary>Narrowest widths on screen, in pixels of a reference-density screen: a far route stays visible and a highlighted one stands out.</summary>
+    private const float MIN_SCREEN_WIDTH = 1f;
+    private const float MIN_SCREEN_WIDTH_HIGHLIGHTED = 1.5f;
     /// <summary>Seconds for the dashes to travel one texture width.</summary>
     private const double DASH_SCROLL_PERIOD = 3;
 
@@ -43,6 +46,7 @@ public class Polyline
         renderer.Material = normalMat;
         renderer.TextureMode = LineTextureMode.Tile;
         renderer.NumCapVertices = END_CAP_VERTICES;
+        renderer.MinScreenWidth = MIN_SCREEN_WIDTH;
         setPoints(points);
         setColor(color.ToColorF());
     }
@@ -102,6 +106,7 @@ public class Polyline
         if (newHighlighted == highlighted) return;
         if (newHighlighted) setHighlightedMaterial(effect);
         else renderer.Material = normalMat;
+        renderer.MinScreenWidth = newHighlighted ? MIN_SCREEN_WIDTH_HIGHLIGHTED : MIN_SCREEN_WIDTH;
         highlighted = newHighlighted;
     }
 
@@ -130,14 +135,16 @@ public class Polyline
         return renderer.GetPosition(renderer.PositionCount / 2);
     }
 
-    /// <summary>Scrolls the dashes of the two dotted highlights, in opposite directions, one texture width per period.</summary>
+    /// <summary>
+    /// Scrolls the dashes of the two dotted highlights, in opposite directions, one texture width per period.
+    /// The view is redrawn for it only while a drawn line shows one of them (the draw list holds their versions).
+    /// </summary>
     public static void animateMaterials(bool doNotFlickerRandos)
     {
         EnsureSharedMaterials();
         var u = (float)(SceneContext.Clock.GameTime % DASH_SCROLL_PERIOD / DASH_SCROLL_PERIOD);
         highlightedDottedMat!.SetTextureOffset(Material.MainTextureName, new Vector2(u, 0));
         highlightedDottedReversedMat!.SetTextureOffset(Material.MainTextureName, new Vector2(1 - u, 0));
-        if (AnyDottedLineShown()) SceneContext.Scene.MarkChanged();
     }
 
     /// <summary>Forgets the class-wide materials (tests).</summary>
@@ -147,10 +154,6 @@ public class Polyline
         highlightedDottedMat = null;
         highlightedDottedReversedMat = null;
     }
-
-    private static bool AnyDottedLineShown() =>
-        SceneContext.Scene.FindComponents<LineRenderer>().Any(r =>
-            r.IsActiveAndEnabled && (r.Material == highlightedDottedMat || r.Material == highlightedDottedReversedMat));
 
     private static void EnsureSharedMaterials()
     {

@@ -15,6 +15,7 @@ public sealed partial class QuorvelMain
     internal readonly List<AbstractPictogram> linePictoList = new();
     internal readonly List<AbstractPictogram> allPictosList = new();
     internal readonly List<Polyline> polylines = new();
+    private readonly HashSet<Polyline> registeredPolylines = new();
     internal readonly List<LineController> randoActions = new();
     internal readonly List<AbstractPictogram> flickeringPictos = new();
 
@@ -51,7 +52,7 @@ public sealed partial class QuorvelMain
             for (var j = 0; j < stage.nbPolylines; j++)
             {
                 var drawn = stage.polylines[j].polyline;
-                if (drawn != null && !polylines.Contains(drawn)) polylines.Add(drawn);
+                if (drawn != null && registeredPolylines.Add(drawn)) polylines.Add(drawn);
             }
         }
         var picto = line.getPictogram(facto);

@@ -30,11 +30,21 @@ public sealed partial class QuorvelMain
 
     public override void Start()
     {
-        var failure = RunStartSequence();
+        string? failure;
+        try
+        {
+            failure = RunStartSequence();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The map's start");
+            failure = $"The map could not start: {e.Message}";
+        }
         if (failure != null)
         {
             startFailure = failure;
             Log.Error(failure);
+            Runtime.Messages.ReportFailure(failure);
             return;
         }
         isStarted = true;
@@ -45,7 +55,8 @@ public sealed partial class QuorvelMain
     private string? RunStartSequence()
     {
         if (terrainLOD == null) return TerrainNotFound;
-        if (geolocPoints == null || !geolocPoints.hasPoints()) return GeolocPointsNotFound;
+        if (geolocPoints == null || !geolocPoints.hasPoints())
+            return geolocPoints?.readError is { } reason ? GeolocPointsNotFound + " " + reason : GeolocPointsNotFound;
         if (cam == null) return CameraNotFound;
         ShiftFilePoints();
         pickingManager = new PickingManager(cam);
@@ -74,9 +85,7 @@ public sealed partial class QuorvelMain
         addGpsMarker();
         PlaceFirstCamera();
         startFirstView();
-        renderWidth = Runtime.Screen.Width;
-        renderHeight = Runtime.Screen.Height;
-        resolutionChanged();
+        takeRenderingSize();
         return null;
     }
 
@@ -105,7 +114,9 @@ public sealed partial class QuorvelMain
             Log.Warning("XML not found !");
             return;
         }
-        new TopoXMLParser(topo, this).loadXML(factory, true);
+        var parser = new TopoXMLParser(topo, this);
+        // The map goes on with what was read; the user is told that the rest is missing.
+        if (!parser.loadXML(factory, true)) Runtime.Messages.ReportError(parser.readError!);
     }
 
     private void PlaceFirstCamera()

@@ -75,22 +75,21 @@ public sealed partial class QuorvelMain : Component
     public override void Update()
     {
         if (!isStarted) return;
-        var screen = Runtime.Screen;
-        if (screen.Width > 0 && screen.Height > 0 && (screen.Width != renderWidth || screen.Height != renderHeight))
-        {
-            renderWidth = screen.Width;
-            renderHeight = screen.Height;
-            resolutionChanged();
-        }
+        takeRenderingSize();
         openLaunchFilesWhenReady();
         listenKeyboard();
         listenTouch();
         paintFrame();
     }
 
-    public override void OnGUI()
+    /// <summary>Takes a new rendering size; an empty one (a minimised window) keeps the last good size.</summary>
+    private void takeRenderingSize()
     {
-        if (startFailure != null) Runtime.Gui.DrawText(FailureTextArea(), startFailure, ColorF.White);
+        var screen = Runtime.Screen;
+        if (screen.Width <= 0 || screen.Height <= 0 || (screen.Width == renderWidth && screen.Height == renderHeight)) return;
+        renderWidth = screen.Width;
+        renderHeight = screen.Height;
+        resolutionChanged();
     }
 
     /// <summary>Loads a packaged texture, or logs and returns none.</summary>
@@ -135,6 +134,4 @@ public sealed partial class QuorvelMain : Component
         displayNeedsUpdate = false;
         Scene.Sky.Material.SetFloat(Sky.RotationParameter, (float)(Runtime.Clock.GameTime * SkyRotationSpeed));
     }
-
-    private Rect FailureTextArea() => new(20, 20, Math.Max(200, Runtime.Screen.Width - 40), 200);
 }

@@ -17,8 +17,8 @@ public static class TerrainSceneBuilder
     public static void Build(Transform terrainRoot, ResourceStore resources)
     {
         var scene = terrainRoot.SceneObject.Scene ?? throw new InvalidOperationException("The terrain root is not in a scene.");
-        var heightmap = LoadHeightmap(resources);
-        var groups = heightmap == null ? null : Layout(heightmap);
+        var heightmap = LoadHeightmap(scene, resources);
+        var groups = heightmap == null ? null : Layout(scene, heightmap);
         if (heightmap == null || groups == null) return;
         var material = TerrainMaterial(resources, heightmap.Descriptor.TextureResource);
         foreach (var (group, parts) in groups)
@@ -35,7 +35,7 @@ public static class TerrainSceneBuilder
         }
     }
 
-    private static TerrainHeightmap? LoadHeightmap(ResourceStore resources)
+    private static TerrainHeightmap? LoadHeightmap(Quorvel.Engine.Scene.Scene scene, ResourceStore resources)
     {
         try
         {
@@ -45,13 +45,20 @@ public static class TerrainSceneBuilder
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or FileNotFoundException)
         {
-            Log.Error($"Terrain not loaded: {e.Message}");
+            NotLoaded(scene, e.Message);
             return null;
         }
     }
 
+    /// <summary>Logged, and shown over the view: the map without ground cannot start, and this says why.</summary>
+    private static void NotLoaded(Quorvel.Engine.Scene.Scene scene, string reason)
+    {
+        Log.Error($"Terrain not loaded: {reason}");
+        scene.Runtime.Messages.ReportError($"Terrain not loaded: {reason}");
+    }
+
     /// <summary>Every group's parts, or null (logged) when a group does not fit the grid.</summary>
-    private static List<(TerrainLodGroup Group, IReadOnlyList<TerrainPart> Parts)>? Layout(TerrainHeightmap heightmap)
+    private static List<(TerrainLodGroup Group, IReadOnlyList<TerrainPart> Parts)>? Layout(Quorvel.Engine.Scene.Scene scene, TerrainHeightmap heightmap)
     {
         try
         {
@@ -59,7 +66,7 @@ public static class TerrainSceneBuilder
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"Terrain not loaded: {e.Message}");
+            NotLoaded(scene, e.Message);
             return null;
         }
     }

@@ -130,6 +130,45 @@ public class SceneLifecycleTests
     }
 
     [Fact]
+    public void ASceneThatCannotBeBuiltIsAFailureShownOverTheView()
+    {
+        var runtime = NewRuntime();
+        runtime.Scenes.Register("A", _ => { });
+        runtime.Scenes.Register("B", _ => throw new InvalidDataException("no \"grid\" in the terrain descriptor"));
+        runtime.Scenes.LoadScene("A");
+        using var log = Log.Capture();
+        var operation = runtime.Scenes.LoadSceneAsync("B");
+        runtime.Scenes.FrameDrawn();
+        runtime.Frame(0.02);
+        runtime.Frame(0.02);
+        runtime.PaintGui();
+
+        Assert.True(operation.IsDone);
+        const string failure = "The scene \"B\" could not be built: no \"grid\" in the terrain descriptor";
+        Assert.Equal(failure, runtime.Messages.Failure);
+        Assert.Contains(runtime.Gui.Texts, t => t.Text == failure);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("InvalidDataException"));
+    }
+
+    [Fact]
+    public void RootsLeaveWhenDestroyedOrParentedAndComeBackAtTheEnd()
+    {
+        var runtime = NewRuntime();
+        var scene = new Scene.Scene("S", runtime);
+        var (a, b, c) = (scene.CreateObject("a"), scene.CreateObject("b"), scene.CreateObject("c"));
+        b.Transform.SetParent(c.Transform);
+        Assert.Equal([a, c], scene.Roots);
+        a.Destroy();
+        b.Transform.SetParent(null);
+        Assert.Equal([c, b], scene.Roots);
+        c.Transform.SetParent(b.Transform);
+        c.Transform.SetParent(null);
+        Assert.Equal([b, c], scene.Roots);
+        Assert.Same(c, scene.Find("c"));
+        Assert.Null(scene.Find("a"));
+    }
+
+    [Fact]
     public void RoutinesResumeNextFrameAndAfterGameTimeWaits()
     {
         var runtime = NewRuntime();

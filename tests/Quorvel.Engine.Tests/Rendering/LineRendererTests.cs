@@ -87,8 +87,10 @@ public sealed class LineRendererTests : IDisposable
         AddLine("hidden", new Material("g"), near).SceneObject.SetActive(false);
         AddLine("disabled", new Material("h"), near).Enabled = false;
 
-        var order = LineDrawOrder.Collect(scene, Vector3.Zero);
+        var order = DrawList.Of(scene, LineView.At(Vector3.Zero)).Items.Select(i => i.Line).ToArray();
         Assert.Equal([opaque, opaqueLate, transparentFar, transparentNear, pictos], order);
-        Assert.Equal([transparentFar, transparentNear], LineDrawOrder.Collect(scene, Vector3.Zero, 3000, 3004));
+        var batchingPictos = DrawList.Of(scene, LineView.At(Vector3.Zero), 3005);
+        Assert.Equal([opaque, opaqueLate, transparentFar, transparentNear], batchingPictos.Items.Select(i => i.Line).ToArray());
+        Assert.Equal([pictos], batchingPictos.Batched.Select(i => i.Line).ToArray());
     }
 }

@@ -165,4 +165,36 @@ public class LineRibbonBuilderTests
         Assert.Equal(4, ribbon.VertexCount);
         Assert.Equal(6, ribbon.IndexCount);
     }
+
+    private const int ScreenHeight = 800;
+
+    /// <summary>
+    /// A line 0.05 wide, across the view of a 60-degree camera on an 800-pixel-high screen, at a
+    /// distance; width on screen in pixels. Far away it would be a quarter of a pixel.
+    /// </summary>
+    [Theory]
+    [InlineData(150f, 0f, 192f, 0.23094f)]
+    [InlineData(150f, 1f, 192f, 2f)]
+    [InlineData(150f, 1.5f, 192f, 3f)]
+    [InlineData(150f, 1f, 96f, 1f)]
+    [InlineData(150f, 1f, 0f, 1f)]
+    [InlineData(2f, 1f, 192f, 17.32051f)]
+    public void ALineIsNeverNarrowerOnScreenThanItsMinimumWidthScaledByTheDensity(
+        float distance, float minScreenWidth, float dpi, float expectedPixels)
+    {
+        var runtime = new Runtime(new Quorvel.Engine.Resources.ResourceStore(Path.GetTempPath()), new Quorvel.Engine.Devices.Screen { Width = 1280, Height = ScreenHeight, Dpi = dpi });
+        var scene = new Scene.Scene("width", runtime);
+        var camera = scene.CreateObject("camera").AddComponent<Camera>();
+        var line = scene.CreateObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([new(-1, 0, distance), new(1, 0, distance)]);
+        line.WidthMultiplier = 0.05f;
+        line.MinScreenWidth = minScreenWidth;
+
+        var ribbon = new LineRibbon();
+        LineRibbonBuilder.Build(line, LineView.Of(camera), ribbon);
+
+        var unitsPerPixel = 2 * MathF.Tan(MathF.PI * camera.FieldOfView / 360) / ScreenHeight * distance;
+        var pixels = Vector3.Distance(ribbon.Positions[0], ribbon.Positions[1]) / unitsPerPixel;
+        Assert.Equal(expectedPixels, pixels, 3);
+    }
 }

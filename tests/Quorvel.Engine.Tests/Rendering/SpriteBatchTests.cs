@@ -47,7 +47,7 @@ public class SpriteBatchTests
 
     private Texture?[] RunTextures(Vector3 camera)
     {
-        batch.Build(scene, camera);
+        batch.Build(DrawList.Of(scene, LineView.At(camera), int.MinValue));
         return batch.Runs.Select(r => r.Texture).ToArray();
     }
 
@@ -84,7 +84,7 @@ public class SpriteBatchTests
         sprite.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         sprite.GetComponent<MeshRenderer>()!.Material!.Color = new ColorF(1, 0, 0, 0.5f);
 
-        batch.Build(scene, Vector3.Zero);
+        batch.Build(DrawList.Of(scene, LineView.At(Vector3.Zero), int.MinValue));
 
         // Triangle (0, 2, 1): bottom-left, top-left, bottom-right, turned a quarter round y.
         Assert.Equal(6, batch.VertexCount);
@@ -141,7 +141,7 @@ public class SpriteBatchTests
         Sprite(new(0, 0, 10), page, queue: 2000);
         LeaderLine(null, new(0, 0, 10), queue: 3000);
 
-        batch.Build(scene, Vector3.Zero, PictoQueue, int.MaxValue);
+        batch.Build(DrawList.Of(scene, LineView.At(Vector3.Zero), PictoQueue));
 
         Assert.Equal(0, batch.VertexCount);
         Assert.Empty(batch.Runs);

@@ -39,6 +39,15 @@ public class AtlasPackingTests
         }
     }
 
+    /// <summary>An upper shelf takes a later image no taller than itself into its gap; the rest go on the last shelf.</summary>
+    [Fact]
+    public void Short_images_fill_the_gaps_of_upper_shelves()
+    {
+        var packer = new ShelfPacker(64, 64, 2);
+        var placements = packer.Pack([Trimmed("wide", 40, 30), Trimmed("next row", 30, 20), Trimmed("short", 20, 10), Trimmed("tall", 10, 25)]);
+        Assert.Equal([(0, 0, 0), (0, 0, 32), (0, 42, 0), (0, 32, 32)], placements.Select(p => (p.Page, p.X, p.Y)));
+    }
+
     [Theory]
     [InlineData(10, 16)]
     [InlineData(17, 32)]

@@ -118,6 +118,28 @@ public class CommittedAtlasTests
         Assert.All(AtlasBuilder.CollectLabels(Sources), label => Assert.NotNull(Atlas.getImage(label.Name)));
     }
 
+    private static readonly Lazy<SKBitmap> FirstPage =
+        new(() => SKBitmap.Decode(Path.Combine(Sources.AssetsFolder, AtlasBuilder.DrawableFolder, AtlasBuilder.PageFileName(0))));
+
+    public static TheoryData<string> IconNames => new(["parking", "cascade", "camping", "icone_gps", "train"]);
+
+    /// <summary>The map draws its icons from the page, with the quad spanning the whole image: they must be there untrimmed and unchanged.</summary>
+    [Theory]
+    [MemberData(nameof(IconNames))]
+    public void Icons_are_on_the_page_whole_with_their_own_pixels(string iconName)
+    {
+        var image = PictoUtils.getAtlasImage(Atlas, PictoUtils.getIconePictoName(iconName))!;
+        using var icon = SKBitmap.Decode(Path.Combine(Sources.AssetsFolder, PictoUtils.IconFolder, iconName + ".png"));
+        Assert.Equal((0f, 0f, (float)icon.Width, (float)icon.Height), (image.x_offset, image.y_offset, image.originalWidth, image.originalHeight));
+        Assert.Equal(((float)icon.Width, (float)icon.Height), (image.width, image.height));
+        for (var y = 0; y < icon.Height; y++)
+        for (var x = 0; x < icon.Width; x++)
+        {
+            var (expected, actual) = (icon.GetPixel(x, y), FirstPage.Value.GetPixel((int)image.x + x, (int)image.y + y));
+            Assert.True(expected.Alpha == 0 ? actual.Alpha == 0 : expected == actual, $"pixel {x},{y}: {expected} vs {actual}");
+        }
+    }
+
     [Fact]
     public void The_white_texel_is_opaque_on_the_first_page()
     {

@@ -53,6 +53,17 @@ public sealed class EtapeDataTests : IDisposable
         Assert.Equal(LineEffect.DottedReversed, stage.getLineEffect(1));
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 0)]
+    public void Construction_refuses_effects_that_do_not_pair_with_the_lines(int lineCount, int effectCount)
+    {
+        var effects = Enumerable.Repeat(LineEffect.Dotted, effectCount).ToList();
+        var error = Assert.Throws<ArgumentException>(() => new EtapeData(Lines(lineCount), null, null, null, effects));
+        Assert.Contains($"{effectCount} line effects for {lineCount} lines", error.Message);
+    }
+
     [Fact]
     public void InsertLine_into_a_stage_without_effects_adds_a_None_entry()
     {

@@ -99,6 +99,11 @@ public class GeolocPointsTests
         { "wrong root", File(InOrder, root: "Topo") },
         { "no georeferencing", new TextAsset("geoloc", Encoding.UTF8.GetBytes("""<TopoMap topo_name="x"><Texture/></TopoMap>""")) },
         { "not XML", new TextAsset("geoloc", Encoding.UTF8.GetBytes("""<TopoMap><Georeferencement x1="1" """)) },
+        { "latitude off the globe", File(InOrder.Replace("44.31", "95")) },
+        { "longitude off the globe", File(InOrder.Replace("-71.28", "-181")) },
+        { "repeated geographic point", File(InOrder.Replace("lat2=\"44.31\"", "lat2=\"44.25\"").Replace("-71.28", "-71.33")) },
+        { "collinear geographic points", File(InOrder.Replace("44.31", "44.28").Replace("44.22", "44.31").Replace("-71.28", "-71.29")) },
+        { "collinear scene points", File(InOrder.Replace("y2=\"20\"", "y2=\"-10\"").Replace("x2=\"-200\"", "x2=\"200.375\"")) },
         { "entity definitions", new TextAsset("geoloc", Encoding.UTF8.GetBytes("""<!DOCTYPE TopoMap [<!ENTITY n "1">]><TopoMap><Georeferencement x1="&n;"/></TopoMap>""")) },
     };
 

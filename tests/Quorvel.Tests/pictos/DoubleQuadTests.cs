@@ -54,7 +54,7 @@ public sealed class DoubleQuadTests : IDisposable
         var atlas = TestAtlas.Of(512, 256, new TestAtlas.Image(name, 10, 20, 100, 50));
         var icon = Texture.FromPixels("icon", 1, 1, [0, 0, 0, 255]);
 
-        var plane = createTextPlaneWithImage("Lac", -1, -16777216, 1, 20, true, false, 2, icon, 0.5f, Positions.NORTH, atlas)!;
+        var plane = createTextPlaneWithImage("Lac", -1, -16777216, 1, 20, true, false, 2, PictoIcon.Whole(icon), 0.5f, Positions.NORTH, atlas)!;
 
         Assert.Equal(DoubleQuadName, plane.Name);
         var materials = plane.GetComponent<MeshRenderer>()!.Materials;

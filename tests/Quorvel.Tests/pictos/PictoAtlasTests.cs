@@ -45,11 +45,14 @@ public class PictoAtlasTests
     }
 
     [Fact]
-    public void Names_match_exactly_and_the_later_image_of_a_name_wins()
+    public void Names_match_exactly_and_the_later_image_of_a_name_wins_said_in_the_log()
     {
-        var atlas = Load("<image name=\"Lac\" x=\"1\" y=\"0\" width=\"2\" height=\"2\"/><image name=\"Lac\" x=\"5\" y=\"0\" width=\"2\" height=\"2\"/>");
+        using var log = Log.Capture();
+        var atlas = Load("<image name=\"Lac\" x=\"1\" y=\"0\" width=\"2\" height=\"2\"/><image name=\"Lac\" x=\"5\" y=\"0\" width=\"2\" height=\"2\"/>" +
+                         "<image name=\"lac\" x=\"9\" y=\"0\" width=\"2\" height=\"2\"/>");
         Assert.Equal(5, atlas.getImage("Lac")!.x);
-        Assert.Null(atlas.getImage("lac"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"Lac\"") && e.Message.Contains("page"));
+        Assert.Equal(9, atlas.getImage("lac")!.x);
         Assert.Null(atlas.getImage("Lac "));
     }
 

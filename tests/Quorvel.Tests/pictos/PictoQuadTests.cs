@@ -61,7 +61,7 @@ public sealed class PictoQuadTests : IDisposable
 
         var first = PictoUtils.createBillboard(1, atlas, "a")!;
         var icon = Texture.FromPixels("icon", 1, 1, [0, 0, 0, 255]);
-        var second = PictoUtils.createBillboard(0.5f, icon, "ignored", true, false);
+        var second = PictoUtils.createBillboard(0.5f, PictoIcon.Whole(icon), "ignored", true, false);
 
         var parent = context.Scene.Find(PictoUtils.PictosObjectName)!;
         Assert.Contains(parent, context.Scene.Roots);
@@ -155,5 +155,38 @@ public sealed class PictoQuadTests : IDisposable
         Assert.NotNull(PictoUtils.getIconeTexture("parking"));
         Assert.Null(PictoUtils.getIconeTexture("nothing"));
         Assert.Equal(["Icone introuvable : icones/nothing"], log.Lines);
+    }
+
+    /// <summary>An icon in the atlas is its page with the quad's 0..1 coordinates taken onto the icon's pixels (v upward).</summary>
+    [Theory]
+    [InlineData("parking", true, false)]
+    [InlineData("parking", false, false)]
+    [InlineData("nothing", false, true)]
+    public void An_icon_comes_from_the_atlas_pages_else_from_the_icon_folder(string iconName, bool inAtlas, bool missing)
+    {
+        var atlas = TestAtlas.Of(512, 256, new TestAtlas.Image(inAtlas ? "icones-SL-" + iconName : "other", 64, 32, 128, 64));
+        using var log = Log.Capture();
+
+        var icon = PictoUtils.getIcone(iconName, atlas);
+
+        if (missing)
+        {
+            Assert.Null(icon);
+            Assert.Equal(["Icone introuvable : icones/" + iconName], log.Lines);
+            return;
+        }
+        var material = PictoUtils.createBillboard(1, icon, iconName, true, false).GetComponent<MeshRenderer>()!.Material!;
+        if (inAtlas)
+        {
+            Assert.Same(atlas.getImage("icones-SL-" + iconName)!.texture, material.MainTexture);
+            Near.Equal(new Vector2(128f / 512, 64f / 256), material.MainTextureScale);
+            Near.Equal(new Vector2(64f / 512, 1 - 96f / 256), material.MainTextureOffset);
+        }
+        else
+        {
+            Assert.Equal("icones/" + iconName, material.MainTexture!.Name);
+            Assert.Equal((Vector2.One, Vector2.Zero), (material.MainTextureScale, material.MainTextureOffset));
+        }
+        Assert.Empty(log.Lines);
     }
 }

@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
 using Assets.QuorvelEngine.script.utils;
@@ -45,8 +46,27 @@ public class DemoTopoDataTests
         }
         Assert.NotEmpty(main.sommetsPictoList);
         Assert.NotEmpty(main.randoActions);
+        AssertEveryEntryReachedTheScene(main);
         Assert.All(main.randoActions, r => Assert.NotNull(r.line.randoDescription));
         Assert.NotNull(main.mainView);
+    }
+
+    /// <summary>Each container of the demo file gives as many registered objects as it has entries.</summary>
+    private static void AssertEveryEntryReachedTheScene(QuorvelMain main)
+    {
+        var file = XDocument.Parse(ResourceStore.FindDefault().LoadText("raw/" + MainScene.TopoDataName)!.Text).Root!;
+        var pictos = file.Element("Pictos")!;
+        int Count(string container) => pictos.Element(container)?.Elements("Picto").Count() ?? 0;
+        Assert.Equal(Count("Pictos_Lacs"), main.lacsPictoList.Count);
+        Assert.Equal(Count("Pictos_Sommets"), main.sommetsPictoList.Count);
+        Assert.Equal(Count("Pictos_Cols"), main.colsPictoList.Count);
+        Assert.Equal(Count("Pictos_Parkings") + Count("Pictos_Autres"), main.miscPictoList.Count);
+        Assert.Equal(pictos.Element("UserPictos")!.Elements("UserPicto").Count(), main.userImagePictoMap.Count);
+        var routes = file.Element("Randos")!.Elements("Rando").ToArray();
+        Assert.Equal(routes.Length, main.randoActions.Count);
+        Assert.Equal(routes.Select(r => r.Elements("Etape").Count()), main.randoActions.Select(r => r.line.etapes.Count));
+        Assert.Equal(routes.Select(r => r.Descendants("Ligne").Count()), main.randoActions.Select(r => r.line.etapes.Sum(e => e.polylines.Count)));
+        Assert.Equal(routes.Count(r => r.Elements("Picto").Any(p => p.Attribute("index") != null)), main.linePictoList.Count);
     }
 
     private static readonly Color32 Railway = new(0x5D, 0x40, 0x37, 200);

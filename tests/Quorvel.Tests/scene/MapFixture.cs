@@ -20,7 +20,7 @@ internal sealed class MapFixture
     public const float Ground = 5;
 
     public MapFixture(float dpi = 175, Func<Quorvel.Engine.Scene.Scene, Transform?>? terrain = null, bool withPoints = true,
-        string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr")
+        string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr", string referenceFile = ReferenceFile)
     {
         ClassWideResets.ResetAll();
         Runtime = new Runtime(resourcesRoot.Length > 0 ? new ResourceStore(resourcesRoot) : ResourceStore.FindDefault(),
@@ -37,7 +37,7 @@ internal sealed class MapFixture
             {
                 points = scene.CreateObject("GeolocPoints").AddComponent(new GeolocPoints
                 {
-                    topoFile = new TextAsset("raw/geo", Encoding.UTF8.GetBytes(ReferenceFile)),
+                    topoFile = new TextAsset("raw/geo", Encoding.UTF8.GetBytes(referenceFile)),
                 });
             }
             Main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain

@@ -118,18 +118,49 @@ public sealed class PolylineTests : IDisposable
         Assert.Equal(new Vector2(reversed, 0), HighlightedDottedReversedMaterial!.GetTextureOffset(Material.MainTextureName));
     }
 
+    /// <summary>The view is redrawn when the draw list's description or the change counter moves.</summary>
     [Theory]
-    [InlineData("", false)]
-    [InlineData("H+", false)]
-    [InlineData("E:Dotted", false)]
-    [InlineData("E:DottedReversed H+", true)]
-    public void ScrollingAsksForARedrawOnlyWhileADottedLineIsShown(string steps, bool redraw)
+    [InlineData("", false, false)]
+    [InlineData("H+", false, false)]
+    [InlineData("E:Dotted", false, false)]
+    [InlineData("E:DottedReversed H+", false, true)]
+    [InlineData("E:Dotted H+", true, false)]
+    public void ScrollingAsksForARedrawOnlyWhileADrawnLineShowsDots(string steps, bool placeholder, bool redraw)
     {
-        Run(NewLine(), steps);
-        var version = context.Runtime.ChangeVersion;
+        var line = placeholder ? createPlaceholder(Vector3.Zero, Color32.Black, 1e-5f) : NewLine();
+        Run(line, steps);
+        var before = RedrawState();
         context.AdvanceGameTimeTo(1);
         animateMaterials(doNotFlickerRandos: false);
-        Assert.Equal(redraw, context.Runtime.ChangeVersion > version);
+        Assert.Equal(redraw, !RedrawState().SequenceEqual(before));
+    }
+
+    private List<long> RedrawState()
+    {
+        var state = new List<long> { context.Runtime.ChangeVersion };
+        DrawList.Of(context.Scene, LineView.At(Vector3.Zero)).Describe(state.Add);
+        return state;
+    }
+
+    /// <summary>At the default desktop density (twice 96 dpi), seen from far: a route is 2 pixels wide, a highlighted one 3.</summary>
+    [Theory]
+    [InlineData("", 150f, 2f)]
+    [InlineData("H+", 150f, 3f)]
+    [InlineData("H+ H-", 150f, 2f)]
+    [InlineData("", 2f, 17.32051f)]
+    public void ARouteLineKeepsAVisibleWidthOnScreen(string steps, float distance, float expectedPixels)
+    {
+        const int screenHeight = 800;
+        (context.Runtime.Screen.Width, context.Runtime.Screen.Height, context.Runtime.Screen.Dpi) = (1280, screenHeight, 192);
+        var camera = context.Scene.CreateObject("camera").AddComponent<Camera>();
+        var line = new Polyline([new(-1, 0, distance), new(1, 0, distance)], Color32.Black, JaxoConstants.DEFAULT_LINE_WIDTH);
+        Run(line, steps);
+
+        var ribbon = new LineRibbon();
+        LineRibbonBuilder.Build(line.Renderer, LineView.Of(camera), ribbon);
+
+        var unitsPerPixel = 2 * MathF.Tan(MathF.PI * camera.FieldOfView / 360) / screenHeight * distance;
+        Assert.Equal(expectedPixels, Vector3.Distance(ribbon.Positions[0], ribbon.Positions[1]) / unitsPerPixel, 3);
     }
 
     [Fact]

@@ -142,4 +142,36 @@ public sealed class TerrainSceneBuilderTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("grid", false, "missing required properties including: 'grid'")]
+    [InlineData("lodGroups", true, "'LodGroups'")]
+    [InlineData("projection", false, "'projection'")]
+    [InlineData("heightEncoding", true, "'HeightEncoding'")]
+    public void A_descriptor_lacking_a_member_is_refused_by_name_on_screen(string member, bool asNull, string named)
+    {
+        var folder = Directory.CreateTempSubdirectory("terrain");
+        try
+        {
+            var json = System.Text.Json.Nodes.JsonNode.Parse(PackagedTerrain.Heightmap.Descriptor.ToJson())!.AsObject();
+            if (asNull) json[member] = null;
+            else json.Remove(member);
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "terrain"));
+            File.WriteAllText(Path.Combine(folder.FullName, "terrain", "terrain.json"), json.ToJsonString());
+            var resources = new ResourceStore(folder.FullName);
+            var runtime = new Runtime(resources);
+            var root = new Scene("test", runtime).CreateObject(MainScene.TerrainRootName).Transform;
+
+            TerrainSceneBuilder.Build(root, resources);
+
+            Assert.Equal(0, root.ChildCount);
+            var error = Assert.Single(runtime.Messages.Errors);
+            Assert.StartsWith("Terrain not loaded: Terrain descriptor \"terrain/terrain\": ", error);
+            Assert.Contains(named, error);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -15,7 +15,10 @@ public sealed record AtlasSources(string AssetsFolder, string TopoPath, string F
 /// </summary>
 public static class AtlasBuilder
 {
-    public const int PageSize = 2048;
+    /// <summary>One wide page holds every label of every language and every icon, so the map draws its pictograms in one call.</summary>
+    public const int PageWidth = 4096;
+    public const int PageHeight = 4096;
+    private const string IconFilePattern = "*.png";
     public const string DescriptionPath = "raw/atlas.xml";
     public const string DrawableFolder = "drawable";
     public const string PageFilePrefix = "atlas_";
@@ -27,7 +30,7 @@ public static class AtlasBuilder
     public static IReadOnlyList<AtlasLabel> CollectLabels(AtlasSources sources)
     {
         var root = SafeXml.LoadRoot(sources.TopoPath, TopoLabelReader.RootElement);
-        IEnumerable<AtlasLabel> labels = [new WhiteTexel(), .. FactoryStyles.Circles()];
+        IEnumerable<AtlasLabel> labels = [new WhiteTexel(), .. FactoryStyles.Circles(), .. Icons(sources.AssetsFolder)];
         if (TopoLabelReader.IsMultiLangue(root))
         {
             foreach (var code in LanguageTables.Codes)
@@ -40,6 +43,17 @@ public static class AtlasBuilder
         return labels.DistinctBy(label => label.Name, StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>Every icon file under assets/icones (the icons command writes them), by name.</summary>
+    private static IEnumerable<AtlasLabel> Icons(string assetsFolder)
+    {
+        var folder = Path.Combine(assetsFolder, PictoUtils.IconFolder);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.GetFiles(folder, IconFilePattern)
+            .Order(StringComparer.Ordinal)
+            .Select(file => new IconLabel(Path.GetFileNameWithoutExtension(file), file))
+            .ToList();
+    }
+
     /// <summary>The description first, then the pages in order, as files under assets/.</summary>
     public static IReadOnlyList<OutputFile> Build(AtlasSources sources)
     {
@@ -48,9 +62,11 @@ public static class AtlasBuilder
         using (var fonts = new LabelFonts(sources.FontsFolder))
         {
             var painter = new LabelPainter(fonts);
-            images = labels.Select(label => TrimmedImage.Trim(label.Name, painter.Paint(label))).ToList();
+            images = labels.Select(label => label is IconLabel
+                ? TrimmedImage.Whole(label.Name, painter.Paint(label))
+                : TrimmedImage.Trim(label.Name, painter.Paint(label))).ToList();
         }
-        var packer = new ShelfPacker(PageSize, PageSize, Padding);
+        var packer = new ShelfPacker(PageWidth, PageHeight, Padding);
         var placements = packer.Pack(PackingOrder(images));
         var pageCount = placements[^1].Page + 1;
         var pages = Enumerable.Range(0, pageCount)
@@ -71,10 +87,10 @@ public static class AtlasBuilder
 
     private static byte[] EncodePage(IReadOnlyList<Placement> placements, int page, int height)
     {
-        var pixels = new RgbaImage(PageSize, height);
+        var pixels = new RgbaImage(PageWidth, height);
         foreach (var placement in placements.Where(p => p.Page == page)) pixels.Blit(placement.Image.Pixels, placement.X, placement.Y);
         pixels.BleedColourIntoTransparency(Padding);
-        var info = new SKImageInfo(PageSize, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(PageWidth, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var image = SKImage.FromPixelCopy(info, pixels.Pixels) ?? throw new InvalidOperationException("Cannot wrap atlas page pixels.");
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();

@@ -61,6 +61,15 @@ public sealed record RingedDiscLabel(int Color, int BorderColor) : AtlasLabel
     public override string ComposedName => PictoUtils.getBorderCircleName(Color, BorderColor);
 }
 
+/// <summary>
+/// A map icon, copied untrimmed from the icon file <paramref name="FilePath"/> so that a quad
+/// spanning the whole icon samples only it.
+/// </summary>
+public sealed record IconLabel(string IconName, string FilePath) : AtlasLabel
+{
+    public override string ComposedName => PictoUtils.getIconePictoName(IconName);
+}
+
 /// <summary>A small white square on the first page, for untextured geometry drawn in the same batch.</summary>
 public sealed record WhiteTexel : AtlasLabel
 {

@@ -42,6 +42,7 @@ public sealed class LabelPainter(LabelFonts fonts)
         DiscLabel disc => PaintCircle(disc.Color, disc.Color, 0),
         RingedDiscLabel disc => PaintCircle(disc.Color, disc.BorderColor, CircleRingWidth),
         WhiteTexel => PaintWhite(),
+        IconLabel icon => Decode(icon.FilePath),
         _ => throw new ArgumentOutOfRangeException(nameof(label), label, "Unknown atlas label."),
     };
 
@@ -189,6 +190,17 @@ public sealed class LabelPainter(LabelFonts fonts)
 
     private static SKPaint StrokePaint(uint argb, float width) =>
         new() { Color = new SKColor(argb), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width };
+
+    /// <summary>The icon file's pixels, decoded straight (unpremultiplied) as the pages store them.</summary>
+    private static RgbaImage Decode(string path)
+    {
+        using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"The icon \"{path}\" is not an image.");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException($"The icon \"{path}\" cannot be decoded.");
+        var image = new RgbaImage(info.Width, info.Height);
+        bitmap.GetPixelSpan().CopyTo(image.Pixels);
+        return image;
+    }
 
     /// <summary>Draws on a transparent canvas of the rounded-up size and returns unpremultiplied pixels.</summary>
     private static RgbaImage Render(float width, float height, Action<SKCanvas> draw)

@@ -3,6 +3,9 @@ namespace Quorvel.AssetBuilder.Atlas;
 /// <summary>The visible part of a rendered image and its place inside the untrimmed image.</summary>
 public sealed record TrimmedImage(string Name, RgbaImage Pixels, int XOffset, int YOffset, int TransWidth, int TransHeight)
 {
+    /// <summary>The whole image, nothing cut.</summary>
+    public static TrimmedImage Whole(string name, RgbaImage image) => new(name, image, 0, 0, image.Width, image.Height);
+
     /// <summary>Cuts the fully transparent border; an image with nothing visible keeps its centre pixel.</summary>
     public static TrimmedImage Trim(string name, RgbaImage image)
     {

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Quorvel.Engine.Scene;
+
+namespace Quorvel.Engine.Rendering;
+
+/// <summary>
+/// One thing to draw: a sub-mesh of a <see cref="MeshRenderer"/> (<see cref="Mesh"/> set) or a
+/// <see cref="LineRenderer"/>, with the material and render queue it is drawn with.
+/// </summary>
+public readonly record struct DrawItem(Component Source, Mesh? Mesh, int SubMesh, Material? Material, int Queue)
+{
+    public MeshRenderer? Renderer => Source as MeshRenderer;
+    public LineRenderer? Line => Source as LineRenderer;
+}
+
+/// <summary>
+/// What the 3D view draws this frame, and in which order, decided once per frame. <see cref="Items"/>
+/// are drawn one by one: opaque meshes first (by render queue, then in scene order), then transparent
+/// meshes and the lines below <see cref="BatchFromQueue"/> by render queue (meshes before lines,
+/// transparent lines from far to near). <see cref="Batched"/> follows, drawn as one
+/// <see cref="SpriteBatch"/>: the sprite meshes and the lines from that queue on, by render queue, then
+/// from far to near; a line attached under a sprite comes just before that sprite.
+/// </summary>
+public sealed class DrawList
+{
+    /// <summary>A <see cref="BatchFromQueue"/> that batches nothing.</summary>
+    public const int NoBatch = int.MaxValue;
+    private const int MeshLayer = 0;
+    private const int LineLayer = 1;
+
+    private readonly List<Entry> items = new();
+    private readonly List<Entry> batched = new();
+    private readonly List<DrawItem> itemView = new();
+    private readonly List<DrawItem> batchedView = new();
+
+    /// <summary>Lowest render queue whose sprites and lines are batched.</summary>
+    public int BatchFromQueue { get; set; } = NoBatch;
+
+    /// <summary>The view the list was built for; line ribbons are built for it.</summary>
+    public LineView View { get; private set; }
+
+    public IReadOnlyList<DrawItem> Items => itemView;
+    public IReadOnlyList<DrawItem> Batched => batchedView;
+
+    /// <summary>A list of <paramref name="scene"/> seen from <paramref name="view"/>.</summary>
+    public static DrawList Of(Scene.Scene scene, LineView view, int batchFromQueue = NoBatch)
+    {
+        var list = new DrawList { BatchFromQueue = batchFromQueue };
+        list.Build(scene, view);
+        return list;
+    }
+
+    public void Build(Scene.Scene? scene, LineView view)
+    {
+        View = view;
+        items.Clear();
+        batched.Clear();
+        if (scene != null)
+        {
+            CollectMeshes(scene, view.CameraPosition);
+            CollectLines(scene, view.CameraPosition);
+        }
+        items.Sort(Entry.ItemOrder);
+        batched.Sort(Entry.BatchOrder);
+        Publish(items, itemView);
+        Publish(batched, batchedView);
+    }
+
+    /// <summary>Hands every value the drawn picture depends on, besides the camera and the scene's change counter, to <paramref name="add"/>.</summary>
+    public void Describe(Action<long> add)
+    {
+        add(itemView.Count);
+        add(batchedView.Count);
+        foreach (var item in itemView) Describe(item, add);
+        foreach (var item in batchedView) Describe(item, add);
+    }
+
+    private static void Describe(DrawItem item, Action<long> add)
+    {
+        add(item.Mesh?.Version ?? item.Line!.Version);
+        add(item.Material?.Version ?? -1);
+        add(item.Material?.MainTexture?.Version ?? -1);
+    }
+
+    private void CollectMeshes(Scene.Scene scene, Vector3 cameraPosition)
+    {
+        foreach (var renderer in scene.FindComponents<MeshRenderer>())
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            var mesh = renderer.SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
+            if (mesh == null) continue;
+            var materials = renderer.Materials;
+            var count = Math.Min(mesh.SubMeshCount, materials.Length);
+            for (var s = 0; s < count; s++)
+            {
+                if (materials[s] is not { } material) continue;
+                var item = new DrawItem(renderer, mesh, s, material, material.RenderQueue);
+                if (IsBatchedSprite(material))
+                    batched.Add(new Entry(item, Vector3.DistanceSquared(renderer.Transform.Position, cameraPosition), LineLayer, batched.Count));
+                else
+                    items.Add(new Entry(item, 0f, MeshLayer, items.Count) { Opaque = !material.IsTransparent });
+            }
+        }
+    }
+
+    private void CollectLines(Scene.Scene scene, Vector3 cameraPosition)
+    {
+        foreach (var line in scene.FindComponents<LineRenderer>())
+        {
+            if (!line.IsActiveAndEnabled || line.PositionCount < 2) continue;
+            var queue = line.Material?.RenderQueue ?? Material.GeometryQueue;
+            var item = new DrawItem(line, null, 0, line.Material, queue);
+            if (queue >= BatchFromQueue)
+            {
+                // Under the sprite it is attached to: at the sprite's depth, just before it.
+                var anchor = SpriteAbove(line.Transform)?.Position ?? line.Bounds.Center;
+                batched.Add(new Entry(item, Vector3.DistanceSquared(anchor, cameraPosition), MeshLayer, batched.Count));
+                continue;
+            }
+            var transparent = line.Material?.IsTransparent ?? false;
+            var depth = transparent ? Vector3.DistanceSquared(line.Bounds.Center, cameraPosition) : 0f;
+            items.Add(new Entry(item, depth, LineLayer, items.Count));
+        }
+    }
+
+    private bool IsBatchedSprite(Material material) => SpriteBatch.IsSprite(material) && material.RenderQueue >= BatchFromQueue;
+
+    /// <summary>The nearest object above <paramref name="transform"/> drawn as a sprite, if any.</summary>
+    private static Transform? SpriteAbove(Transform transform)
+    {
+        for (var t = transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<MeshRenderer>() is not { } renderer) continue;
+            foreach (var material in renderer.Materials)
+                if (SpriteBatch.IsSprite(material)) return t;
+        }
+        return null;
+    }
+
+    private static void Publish(List<Entry> entries, List<DrawItem> view)
+    {
+        view.Clear();
+        foreach (var entry in entries) view.Add(entry.Item);
+    }
+
+    /// <param name="Depth">Squared distance from the camera to the item's anchor (0 where depth does not order).</param>
+    /// <param name="Layer">Among items of one queue (and, batched, one depth), the lower layer comes first.</param>
+    private readonly record struct Entry(DrawItem Item, float Depth, int Layer, int Sequence)
+    {
+        public bool Opaque { get; init; }
+
+        public static int ItemOrder(Entry a, Entry b)
+        {
+            if (a.Opaque != b.Opaque) return b.Opaque.CompareTo(a.Opaque);
+            if (a.Item.Queue != b.Item.Queue) return a.Item.Queue.CompareTo(b.Item.Queue);
+            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+
+        public static int BatchOrder(Entry a, Entry b)
+        {
+            if (a.Item.Queue != b.Item.Queue) return a.Item.Queue.CompareTo(b.Item.Queue);
+            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

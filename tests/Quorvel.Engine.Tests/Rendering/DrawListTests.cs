@@ -1,0 +1,97 @@
+using System.Numerics;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.Scene;
+
+namespace Quorvel.Engine.Tests.Rendering;
+
+public sealed class DrawListTests
+{
+    private const int PictoQueue = 3005;
+    private static readonly LineView FromOrigin = LineView.At(Vector3.Zero);
+    private readonly Scene.Scene scene = new("draw list", new Runtime(new ResourceStore(Path.GetTempPath())));
+
+    private static Mesh Quad() => new("quad")
+    {
+        Vertices = [new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0)],
+        Uv = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)],
+        Triangles = [0, 2, 1, 2, 3, 1],
+    };
+
+    private SceneObject Mesh(string name, Vector3 position, Material material, Transform? parent = null)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshFilter>().SharedMesh = Quad();
+        obj.AddComponent<MeshRenderer>().Material = material;
+        return obj;
+    }
+
+    private LineRenderer Line(string name, float z, int queue, Transform? parent = null)
+    {
+        var line = scene.CreateObject(name, parent).AddComponent<LineRenderer>();
+        line.SetPositions([new(0, 0, z), new(1, 0, z)]);
+        line.Material = new Material(name, Shaders.UnlitTransparent) { RenderQueue = queue };
+        return line;
+    }
+
+    /// <summary>A label at depth z with its leader line attached under it; the line's own points lie elsewhere.</summary>
+    private void Pictogram(string name, float z)
+    {
+        var label = Mesh(name, new(0, 1, z), new Material(name, Shaders.Sprite) { RenderQueue = PictoQueue });
+        Line(name + " line", 2, PictoQueue, label.Transform);
+    }
+
+    private static string[] Names(IEnumerable<DrawItem> items) => items.Select(i => i.Source.SceneObject.Name).ToArray();
+
+    [Fact]
+    public void OpaqueMeshesComeFirstThenTheRenderQueuesThenTheSortedPictograms()
+    {
+        Mesh("water", new(0, 0, 5), new Material("water", Shaders.UnlitTransparent));
+        Line("selected route", 8, 3001);
+        Mesh("terrain late", new(0, 0, 5), new Material("late") { RenderQueue = 2450 });
+        Mesh("terrain", new(0, 0, 5), new Material("terrain"));
+        Line("near route", 3, Material.TransparentQueue);
+        Line("far route", 40, Material.TransparentQueue);
+        Pictogram("mid", 20);
+        Pictogram("near", 10);
+        Pictogram("far", 30);
+        Mesh("hidden", new(0, 0, 5), new Material("hidden")).SetActive(false);
+
+        var list = DrawList.Of(scene, FromOrigin, PictoQueue);
+
+        Assert.Equal(["terrain", "terrain late", "water", "far route", "near route", "selected route"], Names(list.Items));
+        Assert.Equal(["far line", "far", "mid line", "mid", "near line", "near"], Names(list.Batched));
+        Assert.All(list.Items.Where(i => i.Renderer != null), i => Assert.NotNull(i.Mesh));
+    }
+
+    private static void Nothing(LineRenderer line) { }
+    private static void Scroll(LineRenderer line) => line.Material!.MainTextureOffset += Vector2.UnitX;
+
+    /// <summary>What the redraw check reads: versions of what is drawn, nothing of what is not.</summary>
+    public static TheoryData<Action<LineRenderer>, Action<LineRenderer>, bool> Changes => new()
+    {
+        { Nothing, Scroll, true },
+        { Nothing, line => line.SetPositions([Vector3.Zero, Vector3.One]), true },
+        { line => line.SceneObject.SetActive(false), Scroll, false },
+        { line => line.SetPositions([Vector3.One]), Scroll, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void TheDescriptionChangesWithWhatIsDrawnOnly(Action<LineRenderer> setup, Action<LineRenderer> change, bool changes)
+    {
+        var line = Line("route", 5, Material.TransparentQueue);
+        setup(line);
+        var before = Describe();
+        change(line);
+        Assert.Equal(changes, !Describe().SequenceEqual(before));
+    }
+
+    private List<long> Describe()
+    {
+        var values = new List<long>();
+        DrawList.Of(scene, FromOrigin).Describe(values.Add);
+        return values;
+    }
+}

@@ -1,0 +1,109 @@
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.RaylibBackend;
+using Xunit.Abstractions;
+
+namespace Quorvel.Window.Tests;
+
+/// <summary>The real app on damaged resources (a copy of the packaged ones) and on command lines it cannot run.</summary>
+public sealed class StartFailureWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private const string FirstHutColour = "color=\"-13730510\"";
+    // The message boxes start 20 pixels from the top-left corner; this pixel lies inside the first one, left of its text.
+    private const int BoxX = 24, BoxY = 24;
+    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-start-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string CopyAssets()
+    {
+        var source = ResourceStore.FindDefault().Root;
+        var copy = Path.Combine(folder, "assets");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
+    private (AppRun Run, PngPixels Shot) RunOn(string assets)
+    {
+        var script = Path.Combine(folder, "script.txt");
+        File.WriteAllText(script, "wait 30\nshot start\nquit\n");
+        var shots = Path.Combine(folder, "shots");
+        var run = QuorvelApp.Run(folder, "--assets", assets, "--script", script, "--shots", shots, "--size", "1280x800");
+        output.WriteLine(run.Output);
+        output.WriteLine(run.Errors);
+        var shot = Path.Combine(shots, "start.png");
+        Assert.True(File.Exists(shot), $"no screenshot, exit code {run.ExitCode}\n{run.Errors}");
+        return (run, PngPixels.Load(shot));
+    }
+
+    /// <summary>Pixels of the first box's text rows bright enough to be its white letters.</summary>
+    private static int TextPixels(PngPixels shot)
+    {
+        var count = 0;
+        for (var y = 30; y < 60; y++)
+            for (var x = 30; x < 700; x++)
+                if (shot.At(x, y) is { R: > 200, G: > 200, B: > 200 }) count++;
+        return count;
+    }
+
+    [WindowFact]
+    public void A_damaged_topo_file_shows_its_located_error_over_the_running_map()
+    {
+        Display.EnsureAvailable();
+        var assets = CopyAssets();
+        var topo = Path.Combine(assets, "raw", "topo.xml");
+        var text = File.ReadAllText(topo);
+        var at = text.IndexOf(FirstHutColour, StringComparison.Ordinal);
+        var line = text[..at].Count(c => c == '\n') + 1;
+        File.WriteAllText(topo, text[..at] + "color=\"-1373O510\"" + text[(at + FirstHutColour.Length)..]);
+
+        var (run, shot) = RunOn(assets);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains($"reading stopped: element \"Picto\" (line {line}), attribute \"color\": malformed value \"-1373O510\"", run.Errors);
+        Assert.True(shot.At(BoxX, BoxY) is { R: < 60, G: < 60, B: < 70 }, $"no dark message box: {shot.At(BoxX, BoxY)}");
+        Assert.True(TextPixels(shot) > 300, "no text in the message box");
+        Assert.True(shot.LuminanceVariance() > 1, "the map is not drawn");
+    }
+
+    [WindowFact]
+    public void A_missing_material_stops_the_start_with_its_failure_on_screen_and_exit_code_3()
+    {
+        Display.EnsureAvailable();
+        var assets = CopyAssets();
+        File.Delete(Path.Combine(assets, "materials", "PolylineMat.txt"));
+
+        var (run, shot) = RunOn(assets);
+
+        Assert.Equal(RaylibHost.FailureExitCode, run.ExitCode);
+        Assert.Contains("The map could not start: Packaged material \"PolylineMat\" is missing.", run.Errors);
+        Assert.True(shot.At(BoxX, BoxY) is { R: > 110, G: < 40, B: < 40 }, $"no red failure box: {shot.At(BoxX, BoxY)}");
+        Assert.True(TextPixels(shot) > 300, "no text in the failure box");
+    }
+
+    public static TheoryData<string[], string> UnrunnableCommandLines => new()
+    {
+        { ["--shots", "/proc/quorvel-shots", "--script", "script.txt"], "--shots: the folder \"/proc/quorvel-shots\" cannot take screenshots" },
+        { ["--assets", "no-such-folder"], "--assets: no folder \"no-such-folder\"" },
+        { ["--size", "9000x800"], "--size needs WIDTHxHEIGHT of 64 to 8192 pixels each" },
+        { ["--dpi", "1e30"], "--dpi needs a positive number from 20 to 2000" },
+        { ["--lang", "xx"], "--lang accepts fr, en, es, eu, de, it, not \"xx\"" },
+        { ["--fullscreen"], "Unknown argument \"--fullscreen\". Accepted: --dpi N, --size WxH, --script FILE, --shots DIR, --assets DIR, --lang CODE" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnrunnableCommandLines))]
+    public void A_command_line_that_cannot_run_stops_with_exit_code_2_and_says_why(string[] arguments, string reason)
+    {
+        File.WriteAllText(Path.Combine(folder, "script.txt"), "quit\n");
+
+        var run = QuorvelApp.Run(folder, arguments);
+
+        Assert.Equal(HostOptions.UsageExitCode, run.ExitCode);
+        Assert.Contains(reason, run.Errors);
+    }
+}
