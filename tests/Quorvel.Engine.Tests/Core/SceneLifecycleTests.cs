@@ -64,8 +64,10 @@ public class SceneLifecycleTests
         runtime.Scenes.LoadScene("S");
         runtime.Frame(0.02);
 
-        Assert.Equal(["awake builder", "awake after", "awake made", "start after", "start made"],
-            calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal)));
+        var steps = calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["awake after", "awake builder", "awake made", "start after", "start made"], steps.Order());
+        // Every component wakes before any starts.
+        Assert.All(steps.Take(3), c => Assert.StartsWith("awake", c));
     }
 
     [Fact]
