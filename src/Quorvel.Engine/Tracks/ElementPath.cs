@@ -13,6 +13,12 @@ internal sealed class ElementPath(XmlReader reader)
     // Most elements hold one text node: it is kept as it is; a builder joins several.
     private string? firstText;
     private readonly StringBuilder joined = new();
+    // Numbers are read into this buffer instead of a new string each: a track has hundreds of thousands.
+    private char[] chunk = new char[64];
+    private int chunkLength = -1;
+
+    /// <summary>Elements whose text is a number, read without making a string.</summary>
+    public IReadOnlySet<string> NumberElements { get; init; } = new HashSet<string>();
 
     public XmlReader Reader => reader;
     public IXmlLineInfo? LineInfo => reader as IXmlLineInfo;
@@ -24,7 +30,19 @@ internal sealed class ElementPath(XmlReader reader)
     public bool IsInside(string name) => open.Contains(name);
 
     /// <summary>Text gathered since the last element start, trimmed.</summary>
-    public string Text => joined.Length > 0 ? joined.ToString().Trim() : firstText?.Trim() ?? "";
+    public string Text => chunkLength >= 0 ? new string(TextSpan) : joined.Length > 0 ? joined.ToString().Trim() : firstText?.Trim() ?? "";
+
+    /// <summary>The same text, without a copy when it was read as a number.</summary>
+    public ReadOnlySpan<char> TextSpan => chunkLength >= 0 ? chunk.AsSpan(0, chunkLength).Trim() : Text.AsSpan();
+
+    /// <summary>The number held by an attribute of the current element; an XML error when it is missing or not a number.</summary>
+    public double AttributeNumber(string name)
+    {
+        if (!reader.MoveToAttribute(name)) throw TrackXml.Error($"{name} is missing", LineInfo);
+        var length = ReadChunks();
+        reader.MoveToElement();
+        return TrackXml.ParseNumber(chunk.AsSpan(0, length), name, LineInfo);
+    }
 
     /// <summary>Runs the callbacks over the whole stream; a start callback may read the element's attributes.</summary>
     public void Walk(Action onStart, Action onEnd)
@@ -43,6 +61,17 @@ internal sealed class ElementPath(XmlReader reader)
                 case XmlNodeType.Text:
                 case XmlNodeType.CDATA:
                 case XmlNodeType.SignificantWhitespace:
+                    if (firstText == null && chunkLength < 0 && NumberElements.Contains(open[^1]))
+                    {
+                        chunkLength = ReadChunks();
+                        break;
+                    }
+                    if (chunkLength >= 0)
+                    {
+                        // A number in several pieces (text then CDATA, say) is joined like any text.
+                        firstText = new string(chunk, 0, chunkLength);
+                        chunkLength = -1;
+                    }
                     AddText(reader.Value);
                     break;
                 case XmlNodeType.EndElement:
@@ -74,5 +103,19 @@ internal sealed class ElementPath(XmlReader reader)
     {
         firstText = null;
         joined.Clear();
+        chunkLength = -1;
+    }
+
+    /// <summary>The current node's value into the buffer, grown as needed; its length.</summary>
+    private int ReadChunks()
+    {
+        var length = 0;
+        int read;
+        while ((read = reader.ReadValueChunk(chunk, length, chunk.Length - length)) > 0)
+        {
+            length += read;
+            if (length == chunk.Length) Array.Resize(ref chunk, chunk.Length * 2);
+        }
+        return length;
     }
 }

@@ -10,12 +10,13 @@ namespace Quorvel.Engine.Tracks;
 public static class GpxReader
 {
     public const string RootMissing = "GPX introuvable ?";
+    private static readonly HashSet<string> NumberElements = ["ele"];
 
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "gpx", a missing or bad coordinate.</exception>
     public static GpxFile Read(Stream stream)
     {
         using var reader = SecureXmlReader(stream);
-        var state = new State(new ElementPath(reader));
+        var state = new State(new ElementPath(reader) { NumberElements = NumberElements });
         state.Path.Walk(state.Start, state.End);
         if (!state.SawRoot) throw new XmlException(RootMissing);
         return state.File;
@@ -78,9 +79,8 @@ public static class GpxReader
 
         private void StartPoint()
         {
-            var reader = Path.Reader;
-            lat = TrackXml.ParseNumber(reader.GetAttribute("lat"), "lat", Path.LineInfo);
-            lon = TrackXml.ParseNumber(reader.GetAttribute("lon"), "lon", Path.LineInfo);
+            lat = Path.AttributeNumber("lat");
+            lon = Path.AttributeNumber("lon");
             ele = double.NaN;
             inPoint = true;
         }
@@ -89,8 +89,9 @@ public static class GpxReader
         {
             switch (name)
             {
-                case "ele" when Path.Ancestor(1) is "trkpt" or "rtept":
-                    ele = TrackXml.ParseNumber(Path.Text, "ele", Path.LineInfo);
+                // An empty elevation, as some writers leave it, is no elevation.
+                case "ele" when Path.Ancestor(1) is "trkpt" or "rtept" && !Path.TextSpan.IsEmpty:
+                    ele = TrackXml.ParseNumber(Path.TextSpan, "ele", Path.LineInfo);
                     break;
                 case "trkpt":
                 case "rtept":

@@ -12,12 +12,13 @@ namespace Quorvel.Engine.Tracks;
 public static class KmlReader
 {
     public const string RootMissing = "KML introuvable ?";
+    private static readonly HashSet<string> NumberElements = ["coordinates"];
 
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "kml", a bad coordinate.</exception>
     public static KmlFile Read(Stream stream)
     {
         using var reader = Resources.SecureXml.Create(stream);
-        var state = new State(new ElementPath(reader));
+        var state = new State(new ElementPath(reader) { NumberElements = NumberElements });
         state.Path.Walk(state.Start, state.End);
         if (!state.SawRoot) throw new XmlException(RootMissing);
         return state.File;
@@ -112,7 +113,7 @@ public static class KmlReader
             switch (name)
             {
                 case "coordinates" when parent == "LineString" && line != null:
-                    KmlCoordinates.Parse(Path.Text, line, Path.LineInfo);
+                    KmlCoordinates.Parse(Path.TextSpan, line, Path.LineInfo);
                     break;
                 case "LineString" when line != null:
                     pending.Add(new PendingLine(line, placemark!));
