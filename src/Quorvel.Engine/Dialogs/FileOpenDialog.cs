@@ -47,6 +47,9 @@ public sealed class FileOpenDialog : Component
     private Action<string>? onSuccess;
     private Action? onCancel;
     private int firstRow;
+    // The selection and folder last shown: a new selection scrolls into view, the wheel scrolls freely.
+    private int shownSelection = -1;
+    private string shownFolder = "";
     private int lastClickedRow = -1;
     private double lastClickTime = double.NegativeInfinity;
     private long openedFrame = -1;
@@ -58,6 +61,8 @@ public sealed class FileOpenDialog : Component
     /// <summary>True while open and in the frame it closed: the keys of that frame were the dialog's.</summary>
     public bool OwnsInput => IsOpen || closedFrame == Runtime.Clock.FrameCount;
     public FileBrowser Browser => browser;
+    /// <summary>Index of the entry shown in the first row.</summary>
+    public int FirstRow => firstRow;
     /// <summary>The dialog's own canvas, made when the dialog wakes.</summary>
     public Canvas? Canvas { get; private set; }
 
@@ -83,6 +88,7 @@ public sealed class FileOpenDialog : Component
         onCancel = cancel;
         browser.Open(initialPath != null && Directory.Exists(initialPath) ? initialPath : FileBrowser.HomeFolder());
         firstRow = 0;
+        shownSelection = -1;
         IsOpen = true;
         openedFrame = Runtime.Clock.FrameCount;
         SceneObject.SetActive(true);
@@ -206,8 +212,13 @@ public sealed class FileOpenDialog : Component
     private void Refresh()
     {
         var selected = browser.Selected;
-        if (selected < firstRow) firstRow = selected;
-        if (selected >= firstRow + VisibleRows) firstRow = selected - VisibleRows + 1;
+        if (selected != shownSelection || browser.CurrentFolder != shownFolder)
+        {
+            if (selected < firstRow) firstRow = selected;
+            if (selected >= firstRow + VisibleRows) firstRow = selected - VisibleRows + 1;
+            shownSelection = selected;
+            shownFolder = browser.CurrentFolder;
+        }
         folderText!.Content = browser.Problem == null ? browser.CurrentFolder : browser.CurrentFolder + " : " + browser.Problem;
         for (var i = 0; i < rows.Count; i++)
         {

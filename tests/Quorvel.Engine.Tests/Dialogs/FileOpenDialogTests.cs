@@ -99,6 +99,32 @@ public sealed class FileOpenDialogTests : IDisposable
     }
 
     [Fact]
+    public void TheWheelScrollsALongListAndAMovedSelectionComesBackIntoView()
+    {
+        for (var i = 0; i < 30; i++) File.WriteAllText(Path.Combine(root, $"t{i:00}.gpx"), "");
+        Open();
+
+        for (var i = 0; i < 3; i++) Wheel(-1);
+        Assert.Equal(3, dialog.FirstRow);
+        Wheel(1);
+        Assert.Equal(2, dialog.FirstRow);
+
+        Press(KeyCode.End);
+        Assert.Equal(dialog.Browser.Entries.Count - FileOpenDialog.VisibleRows, dialog.FirstRow);
+        Press(KeyCode.Home);
+        Assert.Equal(0, dialog.FirstRow);
+    }
+
+    private void Wheel(float delta)
+    {
+        runtime.Input.BeginFrame();
+        runtime.Input.AddMouseWheel(delta);
+        Frame();
+        runtime.Input.BeginFrame();
+        Frame();
+    }
+
+    [Fact]
     public void EscapeAndHideCancelOnce()
     {
         Open();
