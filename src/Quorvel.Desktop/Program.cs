@@ -32,11 +32,12 @@ if (DeviceArguments.Apply(runtime, options.SystemArguments) is { } deviceError)
     Console.Error.WriteLine(deviceError);
     return HostOptions.UsageExitCode;
 }
-var canvas = new WidgetCanvasPass(runtime.Resources);
+var canvas = new WidgetCanvasPass(runtime);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);
 // Route lines below the pictograms' queue; leader lines are sorted and batched with the pictograms.
 options.BatchFromQueue = JaxoConstants.PICTOS_RENDER_QUEUE;
+options.Passes.Add(new HtmlPass(runtime.Resources));
 SceneCatalog.Register(runtime);
 runtime.Scenes.LoadScene(SceneCatalog.Boot);
 return RaylibHost.Run(runtime, options);

@@ -17,5 +17,6 @@ internal static class InputPoller
         foreach (var (engine, raylib) in Buttons) input.SetMouseButton(engine, Raylib.IsMouseButtonDown(raylib));
         input.SetMousePosition(SpaceConversion.ToEngineScreen(Raylib.GetMousePosition(), screenHeight));
         input.AddMouseWheel(Raylib.GetMouseWheelMove());
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.AddTypedCharacter(c);
     }
 }

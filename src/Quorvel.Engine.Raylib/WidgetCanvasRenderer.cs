@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
 using Raylib_cs;
+using EngineRect = Quorvel.Engine.Rendering.Rect;
 using Texture = Quorvel.Engine.Rendering.Texture;
 
 namespace Quorvel.Engine.RaylibBackend;
@@ -13,6 +13,7 @@ namespace Quorvel.Engine.RaylibBackend;
 /// </summary>
 public sealed class WidgetCanvasRenderer : IDisposable
 {
+    private const int CornerSegments = 6;
     private readonly WidgetFontCache fonts;
 
     public WidgetCanvasRenderer(ResourceStore resources)
@@ -32,20 +33,30 @@ public sealed class WidgetCanvasRenderer : IDisposable
     {
         var screenHeight = runtime.Screen.Height;
         foreach (var command in WidgetDrawList.Build(runtime.ActiveScene, TextMeasurer))
-        {
-            switch (command)
-            {
-                case WidgetQuad quad:
-                    DrawQuad(quad, screenHeight, gpuTexture);
-                    break;
-                case WidgetTextLine line:
-                    DrawLine(line, screenHeight);
-                    break;
-            }
-        }
+            DrawCommand(command, screenHeight, gpuTexture, fonts);
     }
 
     public void Dispose() => fonts.Dispose();
+
+    private static void DrawCommand(WidgetDrawCommand command, int screenHeight, Func<Texture, Texture2D?> gpuTexture, WidgetFontCache fonts)
+    {
+        var clipped = command.Clip is { } clip;
+        if (clipped)
+        {
+            var r = SpaceConversion.ToRaylibScreen(command.Clip!.Value, screenHeight);
+            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
+        switch (command)
+        {
+            case WidgetQuad quad:
+                DrawQuad(quad, screenHeight, gpuTexture);
+                break;
+            case WidgetTextLine line:
+                DrawLine(line, screenHeight, fonts);
+                break;
+        }
+        if (clipped) Raylib.EndScissorMode();
+    }
 
     private static void DrawQuad(WidgetQuad quad, int screenHeight, Func<Texture, Texture2D?> gpuTexture)
     {
@@ -55,14 +66,20 @@ public sealed class WidgetCanvasRenderer : IDisposable
         if (texture is not { } t)
         {
             // A texture still on its way draws nothing rather than a flash of plain colour.
-            if (quad.Texture == null) Raylib.DrawRectangleRec(destination, tint);
+            if (quad.Texture != null) return;
+            var shortSide = MathF.Min(destination.Width, destination.Height);
+            if (quad.CornerRadius > 0 && shortSide > 0)
+                Raylib.DrawRectangleRounded(destination, MathF.Min(1f, 2f * quad.CornerRadius / shortSide), CornerSegments, tint);
+            else
+                Raylib.DrawRectangleRec(destination, tint);
             return;
         }
-        var source = SpaceConversion.ToFlippedSource(new Rect(0, 0, t.Width, t.Height), t.Height);
+        // A negative source height reads the bottom-row-first texture upright.
+        var source = SpaceConversion.ToFlippedSource(new EngineRect(0, 0, t.Width, t.Height), t.Height);
         Raylib.DrawTexturePro(t, source, destination, Vector2.Zero, 0f, tint);
     }
 
-    private void DrawLine(WidgetTextLine line, int screenHeight)
+    private static void DrawLine(WidgetTextLine line, int screenHeight, WidgetFontCache fonts)
     {
         var font = fonts.Get(line.Text, line.FontSize, line.Style);
         // Glyphs sit in the middle of their line box.

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Devices;
+using Quorvel.Engine.Html;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
@@ -21,6 +22,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Location = new LocationService(() => Clock.RealTimeSinceStartup);
         MaterialLoader.LoadFolder(resources, Materials);
+        Html = new HtmlLayer(resources, () => TextMeasurer) { LinkOpener = url => UrlOpener.Open(url) };
     }
 
     public Clock Clock { get; } = new();
@@ -38,6 +40,26 @@ public sealed class Runtime
     public LocationService Location { get; }
     /// <summary>Files the application was asked to open, in order; the system takes them once it has started.</summary>
     public List<string> FilesToOpen { get; } = new();
+    /// <summary>The HTML/CSS layer over the map, drawn after the GUI pass.</summary>
+    public HtmlLayer Html { get; }
+    /// <summary>Hands web addresses to the desktop; tests put in a recording one.</summary>
+    public UrlOpener UrlOpener { get; set; } = new();
+    /// <summary>The sound output; without one the system's audio source is absent.</summary>
+    public IAudioDevice? Audio
+    {
+        get => audio;
+        set
+        {
+            mainAudioSource?.Dispose();
+            mainAudioSource = null;
+            audio = value;
+        }
+    }
+    private IAudioDevice? audio;
+
+    /// <summary>The audio source of the main camera; none without a sound device.</summary>
+    public AudioSource? MainAudioSource => Audio == null ? null : mainAudioSource ??= new AudioSource(Audio);
+    private AudioSource? mainAudioSource;
     /// <summary>Measures widget text; the backend puts in one that uses the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
@@ -49,7 +71,15 @@ public sealed class Runtime
 
     public Scene.Scene? ActiveScene => Scenes.ActiveScene;
 
+    /// <summary>Counts changes of the widget canvases; they are drawn over the view without redrawing it.</summary>
+    public long WidgetVersion { get; private set; }
+
+    /// <summary>Finds widgets under the pointer and sends them its events, before the frame steps.</summary>
+    public WidgetEventSystem EventSystem { get; } = new();
+
     public void MarkChanged() => ChangeVersion++;
+
+    public void MarkWidgetsChanged() => WidgetVersion++;
 
     /// <summary>Runs one frame of the scene that took <paramref name="realDelta"/> seconds.</summary>
     public void Frame(double realDelta)
@@ -57,7 +87,10 @@ public sealed class Runtime
         Clock.Advance(realDelta);
         Input.SetTouches(Touches.Step(Input));
         Scenes.LoadPending();
-        Input.PointerOverWidget = WidgetHitTest.IsPointerOverWidget(ActiveScene, Input);
+        EventSystem.Process(ActiveScene, Input);
+        Html.SetViewport(Screen.Width, Screen.Height);
+        Html.Step(Input, Clock.DeltaTime);
+        mainAudioSource?.Update();
         ActiveScene?.Step();
     }
 

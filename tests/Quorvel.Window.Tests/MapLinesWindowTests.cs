@@ -79,7 +79,7 @@ public sealed class MapLinesWindowTests : IDisposable
         // The message shows for 3 s of game time: on a loaded machine 90 frames of software rendering outlast it.
         File.WriteAllText(script, $"wait 40\nshot lines-{language}\nquit\n");
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
-        var canvasPass = new WidgetCanvasPass(runtime.Resources);
+        var canvasPass = new WidgetCanvasPass(runtime);
         runtime.TextMeasurer = canvasPass.TextMeasurer;
         SceneCatalog.Register(runtime);
         runtime.Scenes.Register(SceneName, Build);

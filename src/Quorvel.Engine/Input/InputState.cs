@@ -29,6 +29,8 @@ public sealed class InputState
     private readonly bool[] buttonsPressed = new bool[3];
     private readonly bool[] buttonsReleased = new bool[3];
     private readonly List<Touch> touches = new();
+    private readonly HashSet<int> fingersOverWidget = new();
+    private readonly System.Text.StringBuilder typed = new();
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -37,17 +39,41 @@ public sealed class InputState
     /// <summary>Pointer position in pixels, origin bottom-left.</summary>
     public Vector2 MousePosition { get; private set; }
     public float MouseWheel { get; private set; }
-    /// <summary>True while the pointer is over a widget of the canvas (set by the widget layer).</summary>
+    /// <summary>True while the mouse pointer is over a widget of the canvas or a press on one goes on (set by the widget layer).</summary>
     public bool PointerOverWidget { get; set; }
+    /// <summary>
+    /// True while a text field has the keyboard: every key but Escape then reads as up for the
+    /// key queries below; the field reads them through the raw queries.
+    /// </summary>
+    public bool KeyboardCaptured { get; set; }
+    /// <summary>Characters typed this frame, as the platform composed them (accents, shift, layout).</summary>
+    public string TypedText => typed.ToString();
     public Vector3 Acceleration { get; set; } = new(0, 0, -1);
 
-    public bool GetKey(KeyCode key) => held.Contains(key);
-    public bool GetKeyDown(KeyCode key) => pressed.Contains(key);
-    public bool GetKeyUp(KeyCode key) => released.Contains(key);
+    public bool GetKey(KeyCode key) => Readable(key) && held.Contains(key);
+    public bool GetKeyDown(KeyCode key) => Readable(key) && pressed.Contains(key);
+    public bool GetKeyUp(KeyCode key) => Readable(key) && released.Contains(key);
+    /// <summary>Key pressed this frame, whoever has the keyboard.</summary>
+    public bool GetRawKeyDown(KeyCode key) => pressed.Contains(key);
+
+    /// <summary>True when the finger's touch lies over a widget or began on one (set by the widget layer).</summary>
+    public bool IsFingerOverWidget(int fingerId) => fingersOverWidget.Contains(fingerId);
+
+    public void SetFingersOverWidget(IEnumerable<int> fingerIds)
+    {
+        fingersOverWidget.Clear();
+        fingersOverWidget.UnionWith(fingerIds);
+    }
+
+    public void AddTypedCharacter(int codePoint)
+    {
+        if (codePoint < ' ' || codePoint > 0x10FFFF || codePoint is >= 0xD800 and <= 0xDFFF) return;
+        typed.Append(char.ConvertFromUtf32(codePoint));
+    }
     public bool GetMouseButton(MouseButton b) => buttonsHeld[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => buttonsPressed[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => buttonsReleased[(int)b];
-    public bool AnyKeyDown => pressed.Count > 0;
+    public bool AnyKeyDown => pressed.Any(Readable);
 
     /// <summary>Starts a new frame's snapshot: edges are cleared, held state stays.</summary>
     public void BeginFrame()
@@ -57,6 +83,7 @@ public sealed class InputState
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
         MouseWheel = 0;
+        typed.Clear();
     }
 
     public void SetKey(KeyCode key, bool down)
@@ -75,6 +102,8 @@ public sealed class InputState
 
     public void SetMousePosition(Vector2 position) => MousePosition = position;
     public void AddMouseWheel(float delta) => MouseWheel += delta;
+
+    private bool Readable(KeyCode key) => !KeyboardCaptured || key == KeyCode.Escape;
 
     public void SetTouches(IEnumerable<Touch> frameTouches)
     {

@@ -23,6 +23,11 @@ public readonly record struct ColorF(float r, float g, float b, float a)
 
     public Color32 ToColor32() => new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
 
+    /// <summary>Component-wise product (a tint applied to a colour).</summary>
+    public static ColorF operator *(ColorF x, ColorF y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+
+    public ColorF WithAlpha(float alpha) => new(r, g, b, alpha);
+
     public static ColorF Lerp(ColorF a, ColorF b, float t) =>
         new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 

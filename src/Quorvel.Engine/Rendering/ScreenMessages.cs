@@ -13,7 +13,8 @@ public sealed class ScreenMessages
     public const float FontSize = GuiPainter.DefaultFontSize;
     public static readonly ColorF TextColor = ColorF.White;
     public static readonly ColorF FailureBackground = new(0.55f, 0.05f, 0.05f, 0.92f);
-    public static readonly ColorF ErrorBackground = new(0.1f, 0.1f, 0.1f, 0.85f);
+    // Nearly opaque: the boxes stand over the widget canvas as well as over the map.
+    public static readonly ColorF ErrorBackground = new(0.1f, 0.1f, 0.1f, 0.92f);
     private const float MinBoxWidth = 200;
 
     private readonly List<string> errors = new();

@@ -24,7 +24,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            SceneObject?.Scene?.MarkChanged();
+            SceneObject?.Scene?.MarkChanged(SceneObject);
         }
     }
 

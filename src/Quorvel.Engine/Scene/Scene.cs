@@ -61,6 +61,13 @@ public sealed class Scene
     /// <summary>Tells the renderer that something visible changed.</summary>
     public void MarkChanged() => Runtime.MarkChanged();
 
+    /// <summary>Tells the renderer that <paramref name="source"/> changed: a widget changes only the canvas layer.</summary>
+    public void MarkChanged(SceneObject source)
+    {
+        if (source.GetComponent<Widgets.RectTransform>() != null) Runtime.MarkWidgetsChanged();
+        else Runtime.MarkChanged();
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         // A root removed and added again must not keep its old place.

@@ -30,7 +30,7 @@ public sealed class SceneObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
-        Scene?.MarkChanged();
+        Scene?.MarkChanged(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -66,7 +66,7 @@ public sealed class SceneObject
         foreach (var c in components) c.MarkDestroyed();
         if (Transform.Parent != null) Transform.SetParent(null);
         Scene?.RemoveRoot(this);
-        Scene?.MarkChanged();
+        Scene?.MarkChanged(this);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

@@ -147,6 +147,6 @@ public sealed class Transform
     {
         Version++;
         foreach (var child in children) child.Touch();
-        SceneObject.Scene?.MarkChanged();
+        SceneObject.Scene?.MarkChanged(SceneObject);
     }
 }

@@ -35,7 +35,7 @@ public sealed class Canvas : Component
         {
             if (targetDisplay == value) return;
             targetDisplay = value;
-            SceneObject?.Scene?.MarkChanged();
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
         }
     }
 

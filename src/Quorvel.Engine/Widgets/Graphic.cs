@@ -16,7 +16,21 @@ public abstract class Graphic : Component
         {
             if (color == value) return;
             color = value;
-            SceneObject?.Scene?.MarkChanged();
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+        }
+    }
+
+    private ColorF tint = ColorF.White;
+
+    /// <summary>State colour of a control (hover, press, disabled), multiplied with <see cref="Color"/> when drawn.</summary>
+    public ColorF Tint
+    {
+        get => tint;
+        set
+        {
+            if (tint == value) return;
+            tint = value;
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
         }
     }
 
@@ -38,13 +52,28 @@ public abstract class TextureGraphic : Graphic
         {
             if (texture == value) return;
             texture = value;
-            SceneObject?.Scene?.MarkChanged();
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
         }
     }
 }
 
-/// <summary>An image widget (icons, backgrounds, dots).</summary>
-public sealed class Image : TextureGraphic;
+/// <summary>An image widget (icons, backgrounds, dots); without a texture its corners may be rounded.</summary>
+public sealed class Image : TextureGraphic
+{
+    private float cornerRadius;
+
+    /// <summary>Radius of the corners of a plain rectangle, in canvas units.</summary>
+    public float CornerRadius
+    {
+        get => cornerRadius;
+        set
+        {
+            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Corner radius cannot be negative.");
+            cornerRadius = value;
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+        }
+    }
+}
 
 /// <summary>A raw image widget: a texture shown as it is.</summary>
 public sealed class RawImage : TextureGraphic;

@@ -46,7 +46,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { sizeDelta = value; SceneObject?.Scene?.MarkChanged(); }
+        set { sizeDelta = value; SceneObject?.Scene?.Runtime.MarkWidgetsChanged(); }
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
@@ -183,7 +183,7 @@ public sealed class RectTransform : Component
         if (SceneObject != null) Sync();
         change();
         if (SceneObject != null) Sync();
-        SceneObject?.Scene?.MarkChanged();
+        SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
     }
 
     // The pivot-weighted point of the anchor box, in the parent's local space.

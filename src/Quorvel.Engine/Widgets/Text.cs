@@ -24,7 +24,7 @@ public sealed class Text : Graphic
             value ??= "";
             if (content == value) return;
             content = value;
-            SceneObject?.Scene?.MarkChanged();
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
         }
     }
 
@@ -36,7 +36,7 @@ public sealed class Text : Graphic
         {
             if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "Font size must be positive.");
             fontSize = value;
-            SceneObject?.Scene?.MarkChanged();
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
         }
     }
 

@@ -3,14 +3,14 @@ using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Engine.Widgets;
 
-/// <summary>One thing to draw on the widget canvas; positions in screen pixels, origin bottom-left.</summary>
-public abstract record WidgetDrawCommand;
+/// <summary>One thing to draw on the widget canvas; positions in screen pixels, origin bottom-left; nothing outside <see cref="Clip"/> shows.</summary>
+public abstract record WidgetDrawCommand(Rect? Clip);
 
-/// <summary>A rectangle filled with a texture tinted by the colour, or with the colour alone.</summary>
-public sealed record WidgetQuad(Rect ScreenRect, Texture? Texture, ColorF Color) : WidgetDrawCommand;
+/// <summary>A rectangle filled with a texture tinted by the colour, or with the colour alone, its corners rounded by a radius in pixels.</summary>
+public sealed record WidgetQuad(Rect ScreenRect, Texture? Texture, ColorF Color, float CornerRadius = 0f, Rect? Clip = null) : WidgetDrawCommand(Clip);
 
 /// <summary>One line of text; the font size is in pixels.</summary>
-public sealed record WidgetTextLine(string Text, Vector2 TopLeft, float FontSize, FontStyle Style, ColorF Color) : WidgetDrawCommand;
+public sealed record WidgetTextLine(string Text, Vector2 TopLeft, float FontSize, FontStyle Style, ColorF Color, Rect? Clip = null) : WidgetDrawCommand(Clip);
 
 /// <summary>Turns the displayed canvases of a scene into draw commands, back to front.</summary>
 public static class WidgetDrawList
@@ -18,35 +18,44 @@ public static class WidgetDrawList
     public static List<WidgetDrawCommand> Build(Scene.Scene? scene, ITextMeasurer measurer)
     {
         var commands = new List<WidgetDrawCommand>();
-        foreach (var (_, graphic) in CanvasTraversal.DrawnGraphics(scene))
+        foreach (var drawn in CanvasTraversal.DrawnGraphics(scene))
         {
-            if (graphic.Color.a <= 0f) continue;
+            var graphic = drawn.Graphic;
+            var color = graphic.Color * graphic.Tint;
+            color = color.WithAlpha(color.a * drawn.Alpha);
+            if (color.a <= 0f) continue;
             var rectTransform = graphic.RectTransform!;
             var rect = rectTransform.ScreenRect;
+            if (drawn.Clip is { } clip && !Overlaps(rect, clip)) continue;
             switch (graphic)
             {
-                case TextureGraphic image:
-                    commands.Add(new WidgetQuad(rect, image.Texture, image.Color));
+                case Image image:
+                    commands.Add(new WidgetQuad(rect, image.Texture, color, image.CornerRadius * PixelScale(rectTransform), drawn.Clip));
+                    break;
+                case TextureGraphic raw:
+                    commands.Add(new WidgetQuad(rect, raw.Texture, color, 0f, drawn.Clip));
                     break;
                 case Text text when text.Content.Length > 0:
-                    AddText(commands, text, rect, PixelScale(rectTransform), measurer);
+                    AddText(commands, text, color, rect, PixelScale(rectTransform), measurer, drawn.Clip);
                     break;
             }
         }
         return commands;
     }
 
-    private static void AddText(List<WidgetDrawCommand> commands, Text text, Rect rect, float scale, ITextMeasurer measurer)
+    private static void AddText(List<WidgetDrawCommand> commands, Text text, ColorF color, Rect rect, float scale, ITextMeasurer measurer, Rect? clip)
     {
         var size = text.FontSize * scale;
         if (!(size > 0)) return;
         foreach (var line in TextLayout.Lay(text.Content, rect, size, text.FontStyle, text.Alignment, text.Wrap, measurer))
             if (line.Text.Length > 0)
-                commands.Add(new WidgetTextLine(line.Text, line.TopLeft, size, text.FontStyle, text.Color));
+                commands.Add(new WidgetTextLine(line.Text, line.TopLeft, size, text.FontStyle, color, clip));
     }
 
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     // Screen pixels per canvas unit along y at this widget (canvas scale factor times local scales).
-    private static float PixelScale(RectTransform rectTransform)
+    internal static float PixelScale(RectTransform rectTransform)
     {
         var m = rectTransform.Transform.LocalToWorldMatrix;
         return new Vector3(m.M21, m.M22, m.M23).Length();

@@ -10,10 +10,11 @@ public static class WidgetHitTest
     public static Graphic? Raycast(Scene.Scene? scene, Vector2 point)
     {
         Graphic? hit = null;
-        foreach (var (canvas, graphic) in CanvasTraversal.DrawnGraphics(scene))
+        foreach (var drawn in CanvasTraversal.DrawnGraphics(scene))
         {
-            if (!canvas.PointerHitTesting || !graphic.RaycastTarget) continue;
-            if (graphic.RectTransform!.ScreenRect.Contains(point.X, point.Y)) hit = graphic;
+            if (!drawn.Canvas.PointerHitTesting || !drawn.BlocksRaycasts || !drawn.Graphic.RaycastTarget) continue;
+            if (drawn.Clip is { } clip && !clip.Contains(point.X, point.Y)) continue;
+            if (drawn.Graphic.RectTransform!.ScreenRect.Contains(point.X, point.Y)) hit = drawn.Graphic;
         }
         return hit;
     }

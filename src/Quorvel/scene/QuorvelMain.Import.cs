@@ -18,7 +18,8 @@ public sealed partial class QuorvelMain
 
     /// <summary>The dialog side of the import; none without a dialog in the scene.</summary>
     internal TrackFileDialog? trackDialog =>
-        trackFileDialog ??= fileOpenDialog == null ? null : new TrackFileDialog(this, fileOpenDialog, trackImport);
+        trackFileDialog ??= fileOpenDialog == null ? null
+            : new TrackFileDialog(this, fileOpenDialog, trackImport) { MainCanvasScale = () => uiController?.canvasScaleFactor };
 
     /// <summary>The open-file command: nothing while import is off; closes an open dialog as a cancel, or opens it.</summary>
     public void importGPX() => trackDialog?.importGPX();

@@ -24,11 +24,26 @@ public sealed partial class QuorvelMain
         if (input.GetKeyDown(KeyCode.O) && control) importGPX();
     }
 
-    /// <summary>The back key closes one level: the selected stage, then the selected route.</summary>
+    /// <summary>The back key closes one thing: the description, else the legend, else the selected stage, else the selected route, else the mobile menu.</summary>
     private void Back()
     {
-        if (selectedRando == null) return;
-        if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
-        else setSelectedRando(null);
+        if (htmlUiDisplayed)
+        {
+            uiController?.clearHTML();
+            return;
+        }
+        if (uiController?.isLegendeVisible() == true)
+        {
+            uiController.closeLegendePanel();
+            return;
+        }
+        if (selectedRando != null)
+        {
+            if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
+            else setSelectedRando(null);
+            uiController?.updateNavigationPanel();
+            return;
+        }
+        if (uiController?.isMobileMenuVisible() == true) uiController.closeMobileMenu();
     }
 }

@@ -7,14 +7,12 @@ public sealed partial class QuorvelMain
 {
     /// <summary>Also told every message (tests, or an interface that shows them its own way).</summary>
     public Action<string> messageHandler = _ => { };
-    private MessageBoard? messageBoard;
 
-    /// <summary>Logs the message and shows it on the scene's message panel when there is one.</summary>
+    /// <summary>Logs the message and shows it in the interface's message panel.</summary>
     internal void showMessage(string text)
     {
         Log.Info("Message: " + text.Replace("\n", " / ", StringComparison.Ordinal));
-        messageBoard ??= MessageBoard.Find(Scene);
-        messageBoard?.showMessage(text);
+        uiController?.showMessage(text);
         messageHandler(text);
     }
 

@@ -20,6 +20,13 @@ public sealed partial class QuorvelMain
     internal bool sablierVisible;
     internal double sreenDiagAngleCos;
 
+    /// <summary>Switches the hourglass over the map on or off.</summary>
+    internal void showSablier(bool visible)
+    {
+        sablierVisible = visible;
+        displayNeedsUpdate = true;
+    }
+
     private void loadOverlayTextures()
     {
         eastTexture = getResourceTexture(Runtime.Resources, "e");

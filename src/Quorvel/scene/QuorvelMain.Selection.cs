@@ -4,6 +4,8 @@ namespace Assets.QuorvelEngine.script;
 public sealed partial class QuorvelMain
 {
     private const float UserScaleStep = 0.05f;
+    private const float UserScaleUp = 1.05f;
+    private const float UserScaleDown = 0.952381f;
     internal LineController? selectedRando;
     internal CameraSettings? mainView;
     internal CameraSettings? defaultWalkSettings;
@@ -30,12 +32,14 @@ public sealed partial class QuorvelMain
         previous?.twinkleLine(false);
         displayNeedsUpdate = true;
         selectedRando = randoAction;
+        uiController?.updateNavigationPanel();
     }
 
     public void setSelectedEtape(int etapeIndex)
     {
         selectedRando?.setSelectedEtapeIndex(etapeIndex);
         displayNeedsUpdate = true;
+        uiController?.updateNavigationPanel();
     }
 
     public void unselectRando() => setSelectedRando(null);
@@ -70,6 +74,7 @@ public sealed partial class QuorvelMain
     public void increasePictoSize()
     {
         userScale += UserScaleStep;
+        ScaleInterface(UserScaleUp);
         displayNeedsUpdate = true;
     }
 
@@ -77,8 +82,18 @@ public sealed partial class QuorvelMain
     {
         if (userScale <= UserScaleStep) return;
         userScale -= UserScaleStep;
+        ScaleInterface(UserScaleDown);
         displayNeedsUpdate = true;
     }
+
+    private void ScaleInterface(float factor)
+    {
+        uiController?.scaleUI(factor);
+        uiController?.scaleHtmlUi(factor);
+    }
+
+    public void showLegendePanel() => uiController?.showLegendePanel();
+    public void closeLegendePanel() => uiController?.closeLegendePanel();
 
     public bool isPointInBounds(float x, float z) =>
         geoProjection!.getGridProjectionOnModel(x, z, false) != System.Numerics.Vector3.Zero;

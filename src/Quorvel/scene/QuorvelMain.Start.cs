@@ -22,6 +22,7 @@ public sealed partial class QuorvelMain
     internal float terrainShiftZ;
     internal double northAngle;
     internal Dictionary<string, string>? descImagesMap;
+    internal SceneUIController? uiController;
 
     /// <summary>Set when the start sequence stopped early; the frame step and GUI pass then do nothing.</summary>
     public string? startFailure { get; private set; }
@@ -82,6 +83,7 @@ public sealed partial class QuorvelMain
         ImagePictoMapCreator.createImagePictoMap(this);
         var factory = new PictoFactory(geoLoc, geoProjection, pictoAtlas, imagePictoMap, userImagePictoMap);
         LoadTopoFile(factory);
+        loadSceneUI();
         addGpsMarker();
         PlaceFirstCamera();
         startFirstView();
@@ -118,6 +120,9 @@ public sealed partial class QuorvelMain
         // The map goes on with what was read; the user is told that the rest is missing.
         if (!parser.loadXML(factory, true)) Runtime.Messages.ReportError(parser.readError!);
     }
+
+    /// <summary>The interface comes after the topo data file: its lists are built from what is registered.</summary>
+    internal void loadSceneUI() => uiController = new SceneUIController(this);
 
     private void PlaceFirstCamera()
     {

@@ -29,8 +29,15 @@ public sealed partial class QuorvelMain
     public static readonly int MIDDLE_CLIC = 4;
     internal int mode = NONE;
 
-    /// <summary>True while the description layer covers the map (set by the UI layer).</summary>
-    internal bool htmlUiDisplayed;
+    /// <summary>True while the description layer covers the map; the interface holds it.</summary>
+    internal bool htmlUiDisplayed
+    {
+        get => uiController?.htmlUiDisplayed ?? false;
+        set
+        {
+            if (uiController != null) uiController.htmlUiDisplayed = value;
+        }
+    }
 
     internal void listenTouch()
     {
@@ -43,7 +50,7 @@ public sealed partial class QuorvelMain
             return;
         }
         var t1 = input.GetTouch(0);
-        if (input.PointerOverWidget || htmlUiDisplayed)
+        if (input.IsFingerOverWidget(t1.FingerId) || htmlUiDisplayed)
         {
             mode = NONE;
             return;

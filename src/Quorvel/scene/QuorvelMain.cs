@@ -116,6 +116,7 @@ public sealed partial class QuorvelMain : Component
         resizeOverlay();
         if (cam != null) cam.FieldOfView = calcVertivalFOV(horizontalFOV, aspect);
         displayNeedsUpdate = true;
+        uiController?.setDisplaySize(renderWidth, renderHeight);
     }
 
     /// <summary>The second half of the frame step: scroll, tick, focus, placement, sky.</summary>

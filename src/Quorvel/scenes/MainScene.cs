@@ -26,6 +26,7 @@ public static class MainScene
         {
             topoFile = resources.LoadText(ReferencePointsResource),
         });
+        InterfaceLayout.Build(scene);
         var dialog = scene.CreateObject(FileDialogName).AddComponent<FileOpenDialog>();
         scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
         {

@@ -11,12 +11,17 @@ public sealed class TrackFileDialog(QuorvelMain main, FileOpenDialog dialog, Tra
     public const string Title = "GPX - KML";
     public const string LoadButtonText = "Select";
     public static readonly FileFilter Filter = new("GPX / KML", ".gpx", ".kml");
-    public const float CanvasScaleDivisor = 3.1f;
+
+    private bool draggable = true;
+    // The scales the dialog and the main canvas had when the dialog first opened: the dialog follows the
+    // interface's user scale from there.
+    private float? dialogBaseScale;
+    private float mainBaseScale;
 
     /// <summary>False while the dialog is open: no card moves then.</summary>
-    public bool isDraggable { get; private set; } = true;
+    public bool isDraggable => main.uiController?.isDraggable ?? draggable;
 
-    /// <summary>The scale factor of the interface's main canvas, when there is one; the dialog follows it.</summary>
+    /// <summary>The scale factor of the interface's main canvas, when there is one.</summary>
     public Func<float?> MainCanvasScale { get; set; } = () => null;
 
     public FileOpenDialog Dialog => dialog;
@@ -34,22 +39,33 @@ public sealed class TrackFileDialog(QuorvelMain main, FileOpenDialog dialog, Tra
         dialog.SetFilters(Filter);
         dialog.SingleClickMode = true;
         if (!dialog.ShowLoadDialog(gpxFileBrowserOnSuccess, gpxFileBrowserOnCancel, false, null, Title, LoadButtonText)) return;
-        isDraggable = false;
+        SetDraggable(false);
         scaleFileBrower();
     }
 
     public void gpxFileBrowserOnSuccess(string path)
     {
-        isDraggable = true;
+        SetDraggable(true);
         importer.importGPX(path, false);
     }
 
-    public void gpxFileBrowserOnCancel() => isDraggable = true;
+    public void gpxFileBrowserOnCancel() => SetDraggable(true);
 
-    /// <summary>An open dialog takes the main canvas's scale divided by 3.1.</summary>
+    /// <summary>An open dialog grows and shrinks with the main canvas (the interface's user scale).</summary>
     public void scaleFileBrower()
     {
         if (!dialog.IsOpen || dialog.Canvas == null || MainCanvasScale() is not { } scale) return;
-        dialog.Canvas.ScaleFactor = scale / CanvasScaleDivisor;
+        if (dialogBaseScale == null)
+        {
+            dialogBaseScale = dialog.Canvas.ScaleFactor;
+            mainBaseScale = scale;
+        }
+        dialog.Canvas.ScaleFactor = dialogBaseScale.Value * scale / mainBaseScale;
+    }
+
+    private void SetDraggable(bool value)
+    {
+        draggable = value;
+        if (main.uiController != null) main.uiController.isDraggable = value;
     }
 }

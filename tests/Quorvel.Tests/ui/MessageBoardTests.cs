@@ -11,9 +11,9 @@ public class MessageBoardTests
 
     public MessageBoardTests()
     {
-        var textObject = fixture.Runtime.ActiveScene!.CreateObject(MessageBoard.TextName, fixture.Panel.Transform);
+        var textObject = fixture.Runtime.ActiveScene!.CreateObject("Text", fixture.Panel.Transform);
         text = textObject.AddComponent<Text>();
-        board = MessageBoard.Find(fixture.Runtime.ActiveScene!)!;
+        board = new MessageBoard(fixture.Panel, text);
     }
 
     [Fact]

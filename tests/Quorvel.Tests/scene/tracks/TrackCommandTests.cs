@@ -52,6 +52,22 @@ public sealed class TrackCommandTests : IDisposable
     }
 
     [Fact]
+    public void TheOpenDialogFollowsTheInterfaceScaleAndACancelLetsTheCardsMoveAgain()
+    {
+        map.Scene.CreateObject("JaxoCanvas").AddComponent<Quorvel.Engine.Widgets.Canvas>();
+        map.Frame();
+        map.Main.importGPX();
+        var opened = dialog.Canvas!.ScaleFactor;
+        Assert.False(map.Main.uiController!.isDraggable);
+
+        map.Main.increasePictoSize();
+
+        Assert.Equal(opened * 1.05f, dialog.Canvas.ScaleFactor, 4);
+        Keys(KeyCode.Escape);
+        Assert.True(map.Main.uiController.isDraggable);
+    }
+
+    [Fact]
     public void WithImportOffNothingOpensUntilControlG()
     {
         map.Main.noGPX = true;

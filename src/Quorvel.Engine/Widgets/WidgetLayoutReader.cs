@@ -1,0 +1,365 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml.Linq;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.Scene;
+
+namespace Quorvel.Engine.Widgets;
+
+/// <summary>A layout file that cannot be built; the message names the element and its line.</summary>
+public sealed class WidgetLayoutException(string message) : Exception(message);
+
+/// <summary>
+/// Builds widget trees from a declarative layout file (XML): a root "Layout" with "Styles", one or more
+/// "Canvas" trees (unit="mm" makes a canvas unit a millimetre of screen at scale factor 1) and "Template" trees. An "Object" has a name, a rectangle (anchor preset or
+/// anchorMin/anchorMax, pivot, size, pos, scale) and an optional active="false"; its other child
+/// elements are its components: Image, RawImage, Text, Button, Toggle, ToggleGroup, Dropdown,
+/// InputField, ScrollRect, RectMask, VerticalLayout, EventTrigger, CanvasGroup, Animator (with State,
+/// Track and ColorTrack), or Component type="NAME" for a component of the application, made from its element. A style="NAME"
+/// attribute takes the attributes of the named Style that the element does not set itself.
+/// </summary>
+public sealed class WidgetLayoutReader
+{
+    private static readonly Dictionary<string, (Vector2 Min, Vector2 Max, Vector2 Pivot)> Presets = new(StringComparer.Ordinal)
+    {
+        ["center"] = (new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f)),
+        ["top"] = (new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f)),
+        ["bottom"] = (new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f)),
+        ["left"] = (new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f)),
+        ["right"] = (new(1f, 0.5f), new(1f, 0.5f), new(1f, 0.5f)),
+        ["top-left"] = (new(0f, 1f), new(0f, 1f), new(0f, 1f)),
+        ["top-right"] = (new(1f, 1f), new(1f, 1f), new(1f, 1f)),
+        ["bottom-left"] = (new(0f, 0f), new(0f, 0f), new(0f, 0f)),
+        ["bottom-right"] = (new(1f, 0f), new(1f, 0f), new(1f, 0f)),
+        ["stretch"] = (new(0f, 0f), new(1f, 1f), new(0.5f, 0.5f)),
+        ["top-stretch"] = (new(0f, 1f), new(1f, 1f), new(0.5f, 1f)),
+        ["bottom-stretch"] = (new(0f, 0f), new(1f, 0f), new(0.5f, 0f)),
+        ["left-stretch"] = (new(0f, 0f), new(0f, 1f), new(0f, 0.5f)),
+        ["right-stretch"] = (new(1f, 0f), new(1f, 1f), new(1f, 0.5f)),
+    };
+
+    /// <summary>Density assumed for millimetre units when the screen reports none.</summary>
+    public const float FallbackDpi = 100f;
+    private const float MillimetresPerInch = 25.4f;
+
+    private readonly Scene.Scene scene;
+    private readonly ResourceStore resources;
+    private readonly IReadOnlyDictionary<string, Func<XElement, Component>> applicationComponents;
+    private readonly Dictionary<string, XElement> styles = new(StringComparer.Ordinal);
+    private readonly List<Action> pendingLinks = new();
+
+    /// <param name="applicationComponents">Makers of the application's components by type name, from their element (for their own attributes).</param>
+    public WidgetLayoutReader(Scene.Scene scene, ResourceStore resources, IReadOnlyDictionary<string, Func<XElement, Component>> applicationComponents)
+    {
+        this.scene = scene;
+        this.resources = resources;
+        this.applicationComponents = applicationComponents;
+    }
+
+    /// <summary>Builds every canvas of the layout text in the scene; the templates go on the first canvas.</summary>
+    public IReadOnlyList<Canvas> Load(string layoutText)
+    {
+        var root = XDocument.Parse(layoutText, LoadOptions.SetLineInfo).Root;
+        if (root?.Name.LocalName != "Layout") throw new WidgetLayoutException("The layout's root must be \"Layout\".");
+        foreach (var style in root.Elements("Styles").Elements("Style")) styles[Required(style, "name")] = style;
+        var canvases = new List<Canvas>();
+        foreach (var element in root.Elements("Canvas")) canvases.Add(BuildCanvas(element));
+        var templates = root.Elements("Template").Select(t => (Required(t, "name"), SingleObject(t))).ToList();
+        if (canvases.Count > 0) canvases[0].SceneObject.AddComponent<WidgetTemplates>().Set(this, templates);
+        return canvases;
+    }
+
+    internal SceneObject BuildTree(XElement element, Transform parent)
+    {
+        var obj = BuildObject(element, parent);
+        ResolveLinks();
+        return obj;
+    }
+
+    private Canvas BuildCanvas(XElement element)
+    {
+        var obj = scene.CreateObject(Required(element, "name"));
+        var canvas = obj.AddComponent(new Canvas
+        {
+            ScaleFactor = Float(element, "scaleFactor", 1f) * UnitPixels(element),
+            SortingOrder = (int)Float(element, "sortingOrder", 0f),
+        });
+        obj.AddComponent<RectTransform>();
+        foreach (var child in element.Elements("Object")) BuildObject(child, obj.Transform);
+        ResolveLinks();
+        return canvas;
+    }
+
+    // Pixels per canvas unit at scale factor 1: one pixel, or with unit="mm" one millimetre of the screen.
+    private float UnitPixels(XElement canvas)
+    {
+        var unit = (string?)canvas.Attribute("unit") ?? "px";
+        if (unit == "px") return 1f;
+        if (unit != "mm") throw Error(canvas, $"unknown unit \"{unit}\" (px or mm)");
+        var dpi = scene.Runtime.Screen.Dpi;
+        return (dpi > 0 ? dpi : FallbackDpi) / MillimetresPerInch;
+    }
+
+    private SceneObject BuildObject(XElement element, Transform parent)
+    {
+        var obj = scene.CreateObject(Required(element, "name"), parent);
+        var rect = obj.AddComponent<RectTransform>();
+        if (element.Attribute("anchor") is { } preset)
+        {
+            if (!Presets.TryGetValue(preset.Value, out var p)) throw Error(element, $"unknown anchor \"{preset.Value}\"");
+            rect.AnchorMin = p.Min;
+            rect.AnchorMax = p.Max;
+            rect.Pivot = p.Pivot;
+        }
+        if (element.Attribute("anchorMin") != null) rect.AnchorMin = Vector(element, "anchorMin", Vector2.Zero);
+        if (element.Attribute("anchorMax") != null) rect.AnchorMax = Vector(element, "anchorMax", Vector2.Zero);
+        if (element.Attribute("pivot") != null) rect.Pivot = Vector(element, "pivot", Vector2.Zero);
+        rect.SizeDelta = Vector(element, "size", rect.SizeDelta);
+        rect.AnchoredPosition = Vector(element, "pos", Vector2.Zero);
+        var scale = Vector(element, "scale", Vector2.One);
+        obj.Transform.LocalScale = new Vector3(scale, 1f);
+        foreach (var child in element.Elements())
+        {
+            if (child.Name.LocalName == "Object") BuildObject(child, obj.Transform);
+            else AddComponent(obj, WithStyle(child));
+        }
+        if (!Bool(element, "active", true)) obj.SetActive(false);
+        return obj;
+    }
+
+    private void AddComponent(SceneObject obj, XElement e)
+    {
+        switch (e.Name.LocalName)
+        {
+            case "Image":
+                obj.AddComponent(new Image
+                {
+                    Color = Color(e, "color", ColorF.White),
+                    Texture = Texture(e),
+                    CornerRadius = Float(e, "radius", 0f),
+                    RaycastTarget = Bool(e, "raycast", true),
+                });
+                break;
+            case "RawImage":
+                obj.AddComponent(new RawImage { Color = Color(e, "color", ColorF.White), Texture = Texture(e), RaycastTarget = Bool(e, "raycast", true) });
+                break;
+            case "Text":
+                obj.AddComponent(new Text
+                {
+                    Content = (string?)e.Attribute("text") ?? "",
+                    FontSize = Float(e, "fontSize", 14f),
+                    FontStyle = Bool(e, "bold", false) ? FontStyle.Bold : FontStyle.Normal,
+                    Alignment = Enum<TextAnchor>(e, "align", TextAnchor.UpperLeft),
+                    Wrap = Bool(e, "wrap", true),
+                    Color = Color(e, "color", ColorF.Black),
+                    RaycastTarget = Bool(e, "raycast", false),
+                });
+                break;
+            case "Button":
+                var button = obj.AddComponent(new Button { Interactable = Bool(e, "interactable", true) });
+                Link(obj, e, "target", target => button.TargetGraphic = target.GetComponent<Graphic>());
+                break;
+            case "ToggleGroup":
+                obj.AddComponent(new ToggleGroup { AllowSwitchOff = Bool(e, "allowSwitchOff", false) });
+                break;
+            case "Toggle":
+                AddToggle(obj, e);
+                break;
+            case "Dropdown":
+                var dropdown = obj.AddComponent(new Dropdown
+                {
+                    ListColor = Color(e, "listColor", ColorF.White),
+                    ItemTextColor = Color(e, "itemColor", ColorF.Black),
+                    ItemHeight = Float(e, "itemHeight", 0f),
+                });
+                Link(obj, e, "caption", target => dropdown.CaptionText = target.GetComponent<Text>());
+                break;
+            case "InputField":
+                var field = obj.AddComponent(new InputField { CharacterLimit = (int)Float(e, "limit", 0f) });
+                Link(obj, e, "text", target => field.TextComponent = target.GetComponent<Text>());
+                Link(obj, e, "placeholder", target => field.Placeholder = target.GetComponent<Text>());
+                break;
+            case "ScrollRect":
+                var scroll = obj.AddComponent(new ScrollRect { ScrollSensitivity = Float(e, "sensitivity", 40f) });
+                Link(obj, e, "content", target => scroll.Content = target.GetComponent<RectTransform>());
+                break;
+            case "RectMask":
+                obj.AddComponent<RectMask>();
+                break;
+            case "VerticalLayout":
+                var padding = Floats(e, "padding", 4, [0f, 0f, 0f, 0f]);
+                obj.AddComponent(new VerticalLayoutGroup
+                {
+                    PaddingLeft = padding[0], PaddingRight = padding[1], PaddingTop = padding[2], PaddingBottom = padding[3],
+                    Spacing = Float(e, "spacing", 0f),
+                    FitHeight = Bool(e, "fit", false),
+                });
+                break;
+            case "EventTrigger":
+                obj.AddComponent<EventTrigger>();
+                break;
+            case "CanvasGroup":
+                obj.AddComponent(new CanvasGroup { Alpha = Float(e, "alpha", 1f), BlocksRaycasts = Bool(e, "blocksRaycasts", true) });
+                break;
+            case "Animator":
+                obj.AddComponent(BuildAnimator(e));
+                break;
+            case "Component":
+                var type = Required(e, "type");
+                if (!applicationComponents.TryGetValue(type, out var make)) throw Error(e, $"unknown component \"{type}\"");
+                obj.AddComponent(make(e));
+                break;
+            default:
+                throw Error(e, $"unknown element \"{e.Name.LocalName}\"");
+        }
+    }
+
+    private void AddToggle(SceneObject obj, XElement e)
+    {
+        var toggle = obj.AddComponent(new Toggle());
+        var on = Bool(e, "on", false);
+        Link(obj, e, "group", target => toggle.Group = target.GetComponent<ToggleGroup>());
+        if (e.Attribute("shows") is { } shows)
+        {
+            foreach (var name in shows.Value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                Link(obj, name, e, toggle.ShowWhenOn);
+        }
+        Link(obj, e, "target", target => toggle.TargetGraphic = target.GetComponent<Graphic>());
+        pendingLinks.Add(() => toggle.IsOn = on);
+    }
+
+    private Animator BuildAnimator(XElement e)
+    {
+        var animator = new Animator();
+        foreach (var state in e.Elements("State"))
+        {
+            var floats = state.Elements("Track").Select(t => new FloatTrack(
+                (string?)t.Attribute("path") ?? "", Enum<AnimatedProperty>(t, "property", AnimatedProperty.AnchoredX),
+                Keys(t, s => Number(t, s)))).ToList();
+            var colors = state.Elements("ColorTrack").Select(t => new ColorTrack(
+                (string?)t.Attribute("path") ?? "", Keys(t, s => ParseColor(t, s)))).ToList();
+            animator.AddState(new AnimationState(Required(state, "name"), Float(state, "duration", 0f),
+                Enum<Easing>(state, "easing", Easing.EaseOut), floats, colors));
+        }
+        return animator;
+    }
+
+    private static List<Keyframe<T>> Keys<T>(XElement track, Func<string, T> parse)
+    {
+        var keys = new List<Keyframe<T>>();
+        foreach (var pair in Required(track, "keys").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var colon = pair.IndexOf(':');
+            if (colon <= 0) throw Error(track, $"key \"{pair}\" is not TIME:VALUE");
+            keys.Add(new Keyframe<T>(Number(track, pair[..colon]), parse(pair[(colon + 1)..])));
+        }
+        if (keys.Count == 0) throw Error(track, "a track needs at least one key");
+        return keys;
+    }
+
+    // Names resolve after the tree is built: the nearest object of that name in the subtree of the
+    // object's ancestors, looking from the object outwards.
+    private void Link(SceneObject obj, XElement e, string attribute, Action<SceneObject> apply)
+    {
+        if (e.Attribute(attribute) is { } name) Link(obj, name.Value, e, apply);
+    }
+
+    private void Link(SceneObject obj, string name, XElement e, Action<SceneObject> apply) =>
+        pendingLinks.Add(() => apply(Resolve(obj, name) ?? throw Error(e, $"no object \"{name}\"")));
+
+    private static SceneObject? Resolve(SceneObject from, string name)
+    {
+        for (var t = from.Transform; t != null; t = t.Parent)
+        {
+            var found = t.SelfAndDescendants().FirstOrDefault(d => d.Name == name);
+            if (found != null) return found.SceneObject;
+        }
+        return null;
+    }
+
+    private void ResolveLinks()
+    {
+        var links = pendingLinks.ToArray();
+        pendingLinks.Clear();
+        foreach (var link in links) link();
+    }
+
+    private XElement WithStyle(XElement e)
+    {
+        if (e.Attribute("style") is not { } name) return e;
+        if (!styles.TryGetValue(name.Value, out var style)) throw Error(e, $"unknown style \"{name.Value}\"");
+        var merged = new XElement(e);
+        foreach (var attribute in style.Attributes())
+            if (attribute.Name != "name" && merged.Attribute(attribute.Name) == null) merged.SetAttributeValue(attribute.Name, attribute.Value);
+        return merged;
+    }
+
+    private Texture? Texture(XElement e)
+    {
+        if (e.Attribute("texture") is not { } path) return null;
+        return resources.LoadTexture(path.Value) ?? throw Error(e, $"no texture \"{path.Value}\"");
+    }
+
+    private static XElement SingleObject(XElement template) =>
+        template.Elements("Object").SingleOrDefault() ?? throw Error(template, "a template holds exactly one Object");
+
+    private static string Required(XElement e, string attribute) =>
+        (string?)e.Attribute(attribute) ?? throw Error(e, $"\"{attribute}\" is missing");
+
+    private static float Float(XElement e, string attribute, float fallback) =>
+        e.Attribute(attribute) is { } a ? Number(e, a.Value) : fallback;
+
+    private static bool Bool(XElement e, string attribute, bool fallback)
+    {
+        if (e.Attribute(attribute) is not { } a) return fallback;
+        return bool.TryParse(a.Value, out var value) ? value : throw Error(e, $"\"{attribute}\" is not true or false");
+    }
+
+    private static T Enum<T>(XElement e, string attribute, T fallback) where T : struct, Enum
+    {
+        if (e.Attribute(attribute) is not { } a) return fallback;
+        return System.Enum.TryParse<T>(a.Value, ignoreCase: false, out var value) && System.Enum.IsDefined(value)
+            ? value
+            : throw Error(e, $"\"{a.Value}\" is not a {typeof(T).Name}");
+    }
+
+    private static Vector2 Vector(XElement e, string attribute, Vector2 fallback)
+    {
+        var values = Floats(e, attribute, 2, [fallback.X, fallback.Y]);
+        return new Vector2(values[0], values[1]);
+    }
+
+    private static float[] Floats(XElement e, string attribute, int count, float[] fallback)
+    {
+        if (e.Attribute(attribute) is not { } a) return fallback;
+        var parts = a.Value.Split(',', StringSplitOptions.TrimEntries);
+        if (parts.Length != count) throw Error(e, $"\"{attribute}\" needs {count} numbers");
+        return parts.Select(p => Number(e, p)).ToArray();
+    }
+
+    private static float Number(XElement e, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : throw Error(e, $"\"{text}\" is not a number");
+
+    private static ColorF Color(XElement e, string attribute, ColorF fallback) =>
+        e.Attribute(attribute) is { } a ? ParseColor(e, a.Value) : fallback;
+
+    private static ColorF ParseColor(XElement e, string text)
+    {
+        var hex = text.StartsWith('#') ? text[1..] : "";
+        if ((hex.Length == 6 || hex.Length == 8) && uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
+        {
+            if (hex.Length == 6) v = (v << 8) | 0xFF;
+            return new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        }
+        throw Error(e, $"\"{text}\" is not a colour #RRGGBB or #RRGGBBAA");
+    }
+
+    private static WidgetLayoutException Error(XElement e, string message)
+    {
+        var line = ((System.Xml.IXmlLineInfo)e).HasLineInfo() ? $" (line {((System.Xml.IXmlLineInfo)e).LineNumber})" : "";
+        return new WidgetLayoutException($"Layout element <{e.Name.LocalName}>{line}: {message}.");
+    }
+}

@@ -1,0 +1,39 @@
+// Transient messages and the two tooltips, on their widgets of the canvas.
+using Quorvel.Engine.Widgets;
+
+namespace Assets.QuorvelEngine.script;
+
+public sealed partial class SceneUIController
+{
+    private readonly RandoCartouchePanel? randoTooltipCartouchePanel;
+    private readonly TooltipPanel? randoTooltip;
+    private readonly Text? tooltipText;
+    private readonly TooltipPanel? textTooltip;
+    private readonly Text? messageText;
+    private readonly MessagePanel? messagePanelControl;
+    private readonly MessageBoard? messageBoard;
+
+    /// <summary>Shows a text for a few seconds; a text that comes while one is shown goes on top of it.</summary>
+    public void showMessage(string text) => messageBoard?.showMessage(text);
+
+    public void showLocalizedMessage(string localizationKey) =>
+        showMessage(LocalizationManager.instance?.GetLocalizedValue(localizationKey) ?? LocalizationManager.MissingText);
+
+    public void showRandoToolTip(LineController lc)
+    {
+        if (randoTooltip == null || lc.line.randoDescription == null) return;
+        randoTooltipCartouchePanel?.show(lc.line.randoDescription);
+        randoTooltip.setVisible(true);
+    }
+
+    public void closeRandoToolTip() => randoTooltip?.setVisible(false);
+
+    public void showTextToolTip(string text)
+    {
+        if (textTooltip == null) return;
+        if (tooltipText != null) tooltipText.Content = text;
+        textTooltip.setVisible(true);
+    }
+
+    public void closeTextToolTip() => textTooltip?.setVisible(false);
+}
