@@ -3,6 +3,7 @@ using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
+using Quorvel.Tests.Map.Tracks;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.UI;
@@ -296,5 +297,19 @@ public class RouteListAndSearchTests
         Assert.Equal(AllLabels, ui.Main.getSearchablePictos().Select(p => p.label));
         if (missing == Search) Assert.Equal(["Lion Head", "trace.gpx"], Cards(ui));
         else Assert.Equal(AllLabels, ShownRows(ui));
+    }
+
+    [Fact]
+    public void An_imported_track_gets_its_card_at_the_end_of_the_list_and_is_selected()
+    {
+        var ui = new InterfaceFixture(beforeStart: f => f.Route(new RandoDescription { nom = "Lion Head" }));
+
+        var track = ui.Main.importGPX(TrackFiles.Gpx(
+            "<trk><name>Nelson Crag</name><trkseg><trkpt lat=\"44.05\" lon=\"-70.95\"/><trkpt lat=\"44.06\" lon=\"-70.94\"/></trkseg></trk>"),
+            "nelson.gpx", false);
+
+        Assert.NotNull(track);
+        Assert.Equal(["Lion Head", track.line.randoDescription!.nom], Cards(ui));
+        Assert.Same(track, ui.Main.selectedRando);
     }
 }
