@@ -52,6 +52,8 @@ public static class RaylibHost
         }
         runtime.Screen.Dpi = DensityOfCurrentMonitor(options.Dpi);
         runtime.Gui.TextMeasurer = new GuiFontMeasurer();
+        using var audio = RaylibAudioDevice.TryOpen();
+        runtime.Audio = audio;
         var loop = new FrameLoop(runtime, options, script);
         try
         {
@@ -59,6 +61,7 @@ public static class RaylibHost
         }
         finally
         {
+            runtime.Audio = null;
             loop.Unload();
             Raylib.CloseWindow();
         }

@@ -56,7 +56,7 @@ public static class SpaceConversion
     /// <summary>An engine screen point (bottom-left origin) in Raylib's top-left screen space.</summary>
     public static Vector2 ToRaylibScreen(Vector2 engine, int screenHeight) => new(engine.X, screenHeight - engine.Y);
 
-    /// <summary>An engine screen rectangle (bottom-left origin) in Raylib's top-left screen space.</summary>
+    /// <summary>An engine screen rectangle (bottom-left origin) as a Raylib screen rectangle (top-left origin).</summary>
     public static Rectangle ToRaylibScreen(EngineRect engine, int screenHeight) =>
         new(engine.X, screenHeight - engine.YMax, engine.Width, engine.Height);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
 using Raylib_cs;

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Devices;
+using Quorvel.Engine.Html;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
@@ -20,6 +21,7 @@ public sealed class Runtime
         Screen = screen ?? new Screen();
         Scenes = new SceneManager(this);
         MaterialLoader.LoadFolder(resources, Materials);
+        Html = new HtmlLayer(resources, () => TextMeasurer) { LinkOpener = url => UrlOpener.Open(url) };
     }
 
     public Clock Clock { get; } = new();
@@ -33,6 +35,26 @@ public sealed class Runtime
     /// <summary>Errors and the failure shown over the view, after every scene's GUI drawing.</summary>
     public ScreenMessages Messages { get; } = new();
     public TouchEmulator Touches { get; } = new();
+    /// <summary>The HTML/CSS layer over the map, drawn after the GUI pass.</summary>
+    public HtmlLayer Html { get; }
+    /// <summary>Hands web addresses to the desktop; tests put in a recording one.</summary>
+    public UrlOpener UrlOpener { get; set; } = new();
+    /// <summary>The sound output; without one the system's audio source is absent.</summary>
+    public IAudioDevice? Audio
+    {
+        get => audio;
+        set
+        {
+            mainAudioSource?.Dispose();
+            mainAudioSource = null;
+            audio = value;
+        }
+    }
+    private IAudioDevice? audio;
+
+    /// <summary>The audio source of the main camera; none without a sound device.</summary>
+    public AudioSource? MainAudioSource => Audio == null ? null : mainAudioSource ??= new AudioSource(Audio);
+    private AudioSource? mainAudioSource;
     /// <summary>Measures widget text; the backend puts in one that uses the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
@@ -61,6 +83,9 @@ public sealed class Runtime
         Input.SetTouches(Touches.Step(Input));
         Scenes.LoadPending();
         EventSystem.Process(ActiveScene, Input);
+        Html.SetViewport(Screen.Width, Screen.Height);
+        Html.Step(Input, Clock.DeltaTime);
+        mainAudioSource?.Update();
         ActiveScene?.Step();
     }
 

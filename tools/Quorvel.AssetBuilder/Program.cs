@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var commands = new CommandSet([new TerrainCommand(), new LinesCommand(), new AtlasCommand(), new IconsCommand(), new TopoCommand()]);
+        var commands = new CommandSet([new TerrainCommand(), new LinesCommand(), new AtlasCommand(), new IconsCommand(), new TopoCommand(), new PagesCommand()]);
         return commands.Run(args, BuildPaths.FromSourceTree(), Console.Out, Console.Error);
     }
 }

@@ -13,7 +13,7 @@ public sealed class ScreenMessages
     public const float FontSize = GuiPainter.DefaultFontSize;
     public static readonly ColorF TextColor = ColorF.White;
     public static readonly ColorF FailureBackground = new(0.55f, 0.05f, 0.05f, 0.92f);
-    // Dark enough for white text over the interface's white panels too.
+    // Nearly opaque: the boxes stand over the widget canvas as well as over the map.
     public static readonly ColorF ErrorBackground = new(0.1f, 0.1f, 0.1f, 0.92f);
     private const float MinBoxWidth = 200;
 

@@ -135,6 +135,7 @@ public sealed partial class TopoXMLParser
         timer.Restart();
         loadRandos(Child(root, el_randos), loadRandoMenus);
         Log.Info("Randos chargées en " + (float)timer.Elapsed.TotalSeconds + "s");
+        if (root.Element(el_pictoActions) is { } actions) loadPictoActions(actions);
     }
 
     public string getMLString(string? text) =>

@@ -1,5 +1,6 @@
 // GPS following and sensors: the position marker, the recorded track and the pause state.
 using System.Numerics;
+using Assets.QuorvelEngine.script.actions;
 using Assets.QuorvelEngine.script.pictos;
 
 namespace Assets.QuorvelEngine.script;
@@ -17,6 +18,8 @@ public sealed partial class QuorvelMain
     private void addGpsMarker()
     {
         gpsPicto = new GPSPicto(GpsMarkerSize, JaxoConstants.COLOR_BLACK_INT, geoLoc!, geoProjection!, pictoAtlas!);
+        // Picked like the others, but not among the pictogram actions: it never pulses.
+        pickingManager?.addObjectAction(new PictoActionPositionToast(gpsPicto, this));
         allPictosList.Add(gpsPicto);
         gpsPoints = new List<Vector3>();
     }

@@ -21,9 +21,14 @@ public sealed partial class QuorvelMain
         }
     }
 
-    /// <summary>The back key closes one thing: the legend, else the selected stage, else the selected route, else the mobile menu.</summary>
+    /// <summary>The back key closes one thing: the description, else the legend, else the selected stage, else the selected route, else the mobile menu.</summary>
     private void Back()
     {
+        if (htmlUiDisplayed)
+        {
+            uiController?.clearHTML();
+            return;
+        }
         if (uiController?.isLegendeVisible() == true)
         {
             uiController.closeLegendePanel();

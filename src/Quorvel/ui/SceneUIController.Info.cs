@@ -1,11 +1,8 @@
-// The cards' description buttons; the description viewer supplies showHTML.
+// The cards' description buttons.
 namespace Assets.QuorvelEngine.script;
 
 public sealed partial class SceneUIController
 {
-    /// <summary>Opens the viewer with an HTML text, or closes it when the text is none or empty.</summary>
-    partial void showHTML(string? htmlText);
-
     /// <summary>The selected route's description.</summary>
     public void showRandoInfo()
     {

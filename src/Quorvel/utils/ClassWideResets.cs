@@ -13,5 +13,7 @@ internal static class ClassWideResets
         Polyline.ResetForTests();
         GeoRefPolyline.ResetForTests();
         PictoUtils.ResetForTests();
+        JaxoAudioPlayer.ResetForTests();
+        DescriptionDragScroller.ResetForTests();
     }
 }

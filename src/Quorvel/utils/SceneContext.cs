@@ -19,6 +19,8 @@ public static class SceneContext
     /// <summary>The packaged resources that the class-wide lookups read; none before a scene is composed.</summary>
     public static ResourceStore? Resources => current?.Runtime.Resources;
 
+    public static Quorvel.Engine.Runtime? Runtime => current?.Runtime;
+
     public static MaterialLibrary Materials => Scene.Runtime.Materials;
 
     public static Clock Clock => Scene.Runtime.Clock;

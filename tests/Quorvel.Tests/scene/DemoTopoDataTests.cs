@@ -15,7 +15,7 @@ namespace Quorvel.Tests.Map;
 [Collection(ClassWideState.Name)]
 public class DemoTopoDataTests
 {
-    private static (QuorvelMain Main, LogCapture Log) Start(string language)
+    internal static (QuorvelMain Main, LogCapture Log) Start(string language)
     {
         ClassWideResets.ResetAll();
         var log = Log.Capture();

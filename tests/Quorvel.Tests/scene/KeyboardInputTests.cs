@@ -51,6 +51,22 @@ public class KeyboardInputTests
     }
 
     [Fact]
+    public void TheBackKeyClosesAShownDescriptionBeforeTheSelection()
+    {
+        var route = RouteOfThreeStages();
+        route.selectRando();
+        Main.uiController!.showHTML("<p>shown</p>");
+        Assert.True(Main.htmlUiDisplayed);
+        Press(KeyCode.Escape);
+        map.Frames(25);
+        Assert.False(Main.htmlUiDisplayed);
+        Assert.Null(map.Runtime.Html.Document);
+        Assert.Same(route, Main.selectedRando);
+        Press(KeyCode.Escape);
+        Assert.Null(Main.selectedRando);
+    }
+
+    [Fact]
     public void KeypadSizeKeysActOncePerPress()
     {
         var input = map.Runtime.Input;

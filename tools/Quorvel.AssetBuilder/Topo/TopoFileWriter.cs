@@ -231,7 +231,7 @@ public sealed class TopoFileWriter
             LocalizedText.From(code => TopoFormats.Duration(route.Minutes, code))));
         writer.WriteAttributeString(Compass, Bool(source.Compass));
         writer.WriteAttributeString(Climbing, Bool(source.Climbing));
-        writer.WriteAttributeString(DescriptionText, Texts.Add(TopoTextKeys.RouteDescription(source.Key), source.Description));
+        writer.WriteAttributeString(DescriptionText, Texts.Add(TopoTextKeys.RouteDescription(source.Key), Pages.DescriptionPage.Route(route)));
         writer.WriteEndElement();
         foreach (var stage in route.Stages) WriteStage(route, stage);
         writer.WriteEndElement();
@@ -345,11 +345,13 @@ public sealed class TopoFileWriter
             writer.WriteAttributeString(UrlLabel, Texts.Add(TopoTextKeys.UrlLabel(place.Key), action.Label));
             writer.WriteEndElement();
         }
-        foreach (var place in withActions.Where(p => p.Place.Action is DescriptionAction).Select(p => p.Place))
+        foreach (var snapped in withActions.Where(p => p.Place.Action is DescriptionAction))
         {
+            var place = snapped.Place;
             writer.WriteStartElement(ActionDesc);
             writer.WriteAttributeString(ActionPicto, Integer(placeIndexes[place.Key]));
-            writer.WriteAttributeString(DescriptionText, Texts.Add(TopoTextKeys.About(place.Key), ((DescriptionAction)place.Action!).Description));
+            writer.WriteAttributeString(DescriptionText, Texts.Add(TopoTextKeys.About(place.Key),
+                Pages.DescriptionPage.Place(snapped, ((DescriptionAction)place.Action!).Description)));
             writer.WriteEndElement();
         }
         writer.WriteEndElement();
