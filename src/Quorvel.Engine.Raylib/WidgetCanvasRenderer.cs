@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
 using Raylib_cs;
+using EngineRect = Quorvel.Engine.Rendering.Rect;
 using Texture = Quorvel.Engine.Rendering.Texture;
 
 namespace Quorvel.Engine.RaylibBackend;
@@ -73,7 +74,7 @@ public sealed class WidgetCanvasRenderer : IDisposable
                 Raylib.DrawRectangleRec(destination, tint);
             return;
         }
-        var source = SpaceConversion.ToFlippedSource(new Rect(0, 0, t.Width, t.Height), t.Height);
+        var source = SpaceConversion.ToFlippedSource(new EngineRect(0, 0, t.Width, t.Height), t.Height);
         Raylib.DrawTexturePro(t, source, destination, Vector2.Zero, 0f, tint);
     }
 
