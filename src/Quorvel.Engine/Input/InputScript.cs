@@ -16,6 +16,8 @@ public sealed record WheelStep(int Line, float Delta) : ScriptStep(Line);
 public enum KeyAction { Press, Down, Up }
 
 public sealed record KeyStep(int Line, KeyCode Key, KeyAction Action) : ScriptStep(Line);
+/// <summary>Characters typed in one frame, as the platform's character input gives them.</summary>
+public sealed record TypeStep(int Line, string Text) : ScriptStep(Line);
 public sealed record WaitFramesStep(int Line, int Frames) : ScriptStep(Line);
 public sealed record WaitSecondsStep(int Line, double Seconds) : ScriptStep(Line);
 public sealed record ShotStep(int Line, string Name) : ScriptStep(Line);
@@ -30,7 +32,8 @@ public sealed class InputScriptException(int line, string message) : Exception($
 /// <summary>
 /// Reads input scripts: one step a line, "#" starts a comment. Steps: move X Y, down [button],
 /// up [button], click X Y [button], doubleclick X Y, drag X1 Y1 X2 Y2 [button] [frames], wheel DELTA,
-/// key NAME, keydown NAME, keyup NAME, wait N (frames) or wait Ns (seconds), shot NAME, quit.
+/// key NAME, keydown NAME, keyup NAME, type TEXT (the rest of the line, words joined by one blank),
+/// wait N (frames) or wait Ns (seconds), shot NAME, quit.
 /// </summary>
 public static class InputScriptParser
 {
@@ -67,6 +70,7 @@ public static class InputScriptParser
             "key" => new KeyStep(r.Line, r.Key(1), KeyAction.Press),
             "keydown" => new KeyStep(r.Line, r.Key(1), KeyAction.Down),
             "keyup" => new KeyStep(r.Line, r.Key(1), KeyAction.Up),
+            "type" => new TypeStep(r.Line, r.Rest(1)),
             "wait" => r.Wait(1),
             "shot" => new ShotStep(r.Line, r.ShotName(1)),
             "quit" => (ScriptStep)new QuitStep(r.Line),
@@ -121,6 +125,13 @@ public static class InputScriptParser
             if (!isName || !Enum.TryParse<KeyCode>(word, ignoreCase: true, out var key) || key == KeyCode.None)
                 throw new InputScriptException(Line, $"unknown key \"{word}\"");
             return key;
+        }
+
+        public string Rest(int index)
+        {
+            Required(index, "a text");
+            Use(words.Length - 1);
+            return string.Join(' ', words[index..]);
         }
 
         public ScriptStep Wait(int index)

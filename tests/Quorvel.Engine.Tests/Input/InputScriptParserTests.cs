@@ -20,6 +20,7 @@ public class InputScriptParserTests
         { "key Escape", new KeyStep(1, KeyCode.Escape, KeyAction.Press) },
         { "keydown leftcontrol", new KeyStep(1, KeyCode.LeftControl, KeyAction.Down) },
         { "keyup Alpha1", new KeyStep(1, KeyCode.Alpha1, KeyAction.Up) },
+        { "type Lac  d’Œil", new TypeStep(1, "Lac d’Œil") },
         { "wait 12", new WaitFramesStep(1, 12) },
         { "wait 0", new WaitFramesStep(1, 0) },
         { "wait 1.5s", new WaitSecondsStep(1, 1.5) },
@@ -51,6 +52,7 @@ public class InputScriptParserTests
     [InlineData("key Hyper", "unknown key \"Hyper\"")]
     [InlineData("key 3", "unknown key \"3\"")]
     [InlineData("key None", "unknown key \"None\"")]
+    [InlineData("type", "\"type\" needs a text")]
     [InlineData("wait", "\"wait\" needs")]
     [InlineData("wait -2", "neither a frame count nor seconds")]
     [InlineData("wait 2ms", "neither a frame count nor seconds")]

@@ -93,6 +93,21 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void Typed_text_arrives_in_one_frame_and_is_gone_the_next()
+    {
+        var player = new ScriptedInput(InputScriptParser.Parse("type Étang d’Œil\nwait 1"));
+        var input = new InputState();
+        var typed = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            input.BeginFrame();
+            player.Advance(input, ScreenHeight, FrameTime);
+            typed.Add(input.TypedText);
+        }
+        Assert.Equal(["Étang d’Œil", ""], typed);
+    }
+
+    [Fact]
     public void The_wheel_turns_for_one_frame()
     {
         var frames = Play("wheel 2\nwait 1");
