@@ -9,6 +9,7 @@ using Quorvel.Engine.Resources;
 CommandLineFlag[] systemFlags =
 [
     CommandLineFlag.OneOf(DeviceLanguage.Option, "CODE", LocalizationManager.AllLanguageCodes),
+    .. DeviceArguments.Flags.Select(f => CommandLineFlag.ForSystem(f.Flag, f.Value)),
 ];
 
 if (!HostOptions.TryParse(args, systemFlags, out var options, out var error))
@@ -26,6 +27,11 @@ var runtime = new Runtime(resources)
 {
     DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
 };
+if (DeviceArguments.Apply(runtime, options.SystemArguments) is { } deviceError)
+{
+    Console.Error.WriteLine(deviceError);
+    return HostOptions.UsageExitCode;
+}
 var canvas = new WidgetCanvasPass(runtime);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);

@@ -20,6 +20,7 @@ public sealed class Runtime
         Resources = resources;
         Screen = screen ?? new Screen();
         Scenes = new SceneManager(this);
+        Location = new LocationService(() => Clock.RealTimeSinceStartup);
         MaterialLoader.LoadFolder(resources, Materials);
         Html = new HtmlLayer(resources, () => TextMeasurer) { LinkOpener = url => UrlOpener.Open(url) };
     }
@@ -35,6 +36,10 @@ public sealed class Runtime
     /// <summary>Errors and the failure shown over the view, after every scene's GUI drawing.</summary>
     public ScreenMessages Messages { get; } = new();
     public TouchEmulator Touches { get; } = new();
+    public Compass Compass { get; } = new();
+    public LocationService Location { get; }
+    /// <summary>Files the application was asked to open, in order; the system takes them once it has started.</summary>
+    public List<string> FilesToOpen { get; } = new();
     /// <summary>The HTML/CSS layer over the map, drawn after the GUI pass.</summary>
     public HtmlLayer Html { get; }
     /// <summary>Hands web addresses to the desktop; tests put in a recording one.</summary>

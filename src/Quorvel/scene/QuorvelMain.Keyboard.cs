@@ -1,4 +1,4 @@
-// Keyboard input: pictogram size, stage steps of the selected route, the back key, the import shortcut.
+// Keyboard input: pictogram size, stage steps of the selected route, the back key, the import shortcuts.
 using Quorvel.Engine.Input;
 
 namespace Assets.QuorvelEngine.script;
@@ -8,6 +8,8 @@ public sealed partial class QuorvelMain
     internal void listenKeyboard()
     {
         var input = Runtime.Input;
+        // The open dialog has the keyboard, Escape included.
+        if (fileOpenDialog?.OwnsInput == true) return;
         if (input.GetKeyDown(KeyCode.KeypadPlus)) increasePictoSize();
         if (input.GetKeyDown(KeyCode.KeypadMinus)) decreasePictoSize();
         if (input.GetKeyDown(KeyCode.Right)) selectedRando?.showNextEtape();
@@ -19,6 +21,7 @@ public sealed partial class QuorvelMain
             noGPX = false;
             SceneObject.GetComponent<QuorvelMainEdit>()?.updateImportButtons();
         }
+        if (input.GetKeyDown(KeyCode.O) && control) importGPX();
     }
 
     /// <summary>The back key closes one thing: the description, else the legend, else the selected stage, else the selected route, else the mobile menu.</summary>

@@ -49,6 +49,7 @@ public sealed partial class QuorvelMain
             return;
         }
         isStarted = true;
+        startGpsWhenLocationIsOn();
     }
 
     /// <summary>The start steps in their order; returns the failure text when they stop early.</summary>

@@ -76,6 +76,7 @@ public sealed partial class QuorvelMain : Component
     {
         if (!isStarted) return;
         takeRenderingSize();
+        openLaunchFilesWhenReady();
         listenKeyboard();
         listenTouch();
         paintFrame();
@@ -127,6 +128,7 @@ public sealed partial class QuorvelMain : Component
         if (even != pairSecond)
         {
             pairSecond = even;
+            if (gpsModeEnabled) updateLocation();
         }
         cameraFocus();
         if (displayNeedsUpdate) cameraChangedMobile();

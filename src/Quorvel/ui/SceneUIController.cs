@@ -143,6 +143,7 @@ public sealed partial class SceneUIController
         {
             messagePanelControl = messagePanel.GetComponent<MessagePanel>();
             messageText = findChildComp<Text>(messagePanel, DEFAULT_TEXT);
+            if (messagePanelControl != null) messageBoard = new MessageBoard(messagePanelControl, messageText);
         }
 
         randoListPanel = scene.Find(RANDO_LIST_PANEL);
@@ -195,6 +196,9 @@ public sealed partial class SceneUIController
 
     private Canvas? JaxoCanvas => master.Scene.Find(CANVAS)?.GetComponent<Canvas>();
 
+    /// <summary>The scale factor of "JaxoCanvas"; none without it.</summary>
+    internal float? canvasScaleFactor => JaxoCanvas?.ScaleFactor;
+
     /// <summary>Shows or hides the widget canvas; hidden, it takes no pointer.</summary>
     public void setCanvasUiVisible(bool visible)
     {
@@ -211,6 +215,7 @@ public sealed partial class SceneUIController
         if (canvas != null) canvas.ScaleFactor *= scaleMult;
         scale /= scaleMult;
         setDisplaySize(master.renderWidth, master.renderHeight);
+        master.trackDialog?.scaleFileBrower();
     }
 
     /// <summary>Multiplies the description's zoom; it takes effect when the next description opens.</summary>
