@@ -13,6 +13,7 @@ CommandLineFlag[] systemFlags =
 [
     CommandLineFlag.OneOf(DeviceLanguage.Option, "CODE", LocalizationManager.AllLanguageCodes),
     CommandLineFlag.ForSystem(touchMouseFlag, null),
+    .. DeviceArguments.Flags.Select(f => CommandLineFlag.ForSystem(f.Flag, f.Value)),
 ];
 
 if (!HostOptions.TryParse(args, systemFlags, out var options, out var error))
@@ -31,6 +32,11 @@ var runtime = new Runtime(resources)
     DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
     MouseAsTouches = options.SystemArguments.Contains(touchMouseFlag),
 };
+if (DeviceArguments.Apply(runtime, options.SystemArguments) is { } deviceError)
+{
+    Console.Error.WriteLine(deviceError);
+    return HostOptions.UsageExitCode;
+}
 var canvas = new WidgetCanvasPass(runtime);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);

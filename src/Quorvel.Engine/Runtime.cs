@@ -20,6 +20,7 @@ public sealed class Runtime
         Resources = resources;
         Screen = screen ?? new Screen();
         Scenes = new SceneManager(this);
+        Location = new LocationService(() => Clock.RealTimeSinceStartup);
         MaterialLoader.LoadFolder(resources, Materials);
         Html = new HtmlLayer(resources, () => TextMeasurer) { LinkOpener = url => UrlOpener.Open(url) };
     }
@@ -35,6 +36,10 @@ public sealed class Runtime
     /// <summary>Errors and the failure shown over the view, after every scene's GUI drawing.</summary>
     public ScreenMessages Messages { get; } = new();
     public TouchEmulator Touches { get; } = new();
+    public Compass Compass { get; } = new();
+    public LocationService Location { get; }
+    /// <summary>Files the application was asked to open, in order; the system takes them once it has started.</summary>
+    public List<string> FilesToOpen { get; } = new();
     /// <summary>
     /// When set, the mouse is turned into touches (see <see cref="TouchEmulator"/>) in place of the device's
     /// own touches; otherwise the mouse stays a mouse and the host reports the real touches.

@@ -43,11 +43,15 @@ public sealed unsafe class PngPixels
         double sum = 0, sumOfSquares = 0;
         foreach (var p in pixels)
         {
-            var l = 0.299 * p.R + 0.587 * p.G + 0.114 * p.B;
+            var l = Luminance(p);
             sum += l;
             sumOfSquares += l * l;
         }
         var mean = sum / pixels.Length;
         return sumOfSquares / pixels.Length - mean * mean;
     }
+
+    public double MeanLuminance() => pixels.Average(Luminance);
+
+    private static double Luminance(Color p) => 0.299 * p.R + 0.587 * p.G + 0.114 * p.B;
 }

@@ -35,7 +35,14 @@ public static class QuorvelApp
     /// <summary>Runs the app with <paramref name="arguments"/> in <paramref name="workingDirectory"/> and waits for it.</summary>
     public static AppRun Run(string workingDirectory, params string[] arguments) => Run(workingDirectory, withDisplay: true, arguments);
 
-    public static AppRun Run(string workingDirectory, bool withDisplay, params string[] arguments)
+    public static AppRun Run(string workingDirectory, bool withDisplay, params string[] arguments) =>
+        Run(workingDirectory, withDisplay, new Dictionary<string, string>(), arguments);
+
+    /// <summary>As <see cref="Run(string, string[])"/> with some environment variables set, such as HOME.</summary>
+    public static AppRun Run(string workingDirectory, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Run(workingDirectory, withDisplay: true, environment, arguments);
+
+    private static AppRun Run(string workingDirectory, bool withDisplay, IReadOnlyDictionary<string, string> environment, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -49,6 +56,7 @@ public static class QuorvelApp
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(Locate());
         foreach (var a in arguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");

@@ -25,10 +25,13 @@ public sealed class ViewModesWindowTests : IDisposable
     /// <summary>The window has no compass: a number key turns the heading it would report by a quarter.</summary>
     private sealed class CompassKey : Component
     {
+        private float heading;
+
         public override void Update()
         {
-            var input = Runtime.Input;
-            if (input.GetKeyDown(KeyCode.Alpha4)) input.CompassHeading = (input.CompassHeading + 90) % 360;
+            if (!Runtime.Input.GetKeyDown(KeyCode.Alpha4)) return;
+            heading = (heading + 90) % 360;
+            Runtime.Compass.SetHeading(heading);
         }
     }
 

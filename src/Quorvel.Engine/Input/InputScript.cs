@@ -16,6 +16,8 @@ public sealed record WheelStep(int Line, float Delta) : ScriptStep(Line);
 public enum KeyAction { Press, Down, Up }
 
 public sealed record KeyStep(int Line, KeyCode Key, KeyAction Action) : ScriptStep(Line);
+/// <summary>Characters typed one a frame, as a person types them.</summary>
+public sealed record TypeStep(int Line, string Text) : ScriptStep(Line);
 public sealed record WaitFramesStep(int Line, int Frames) : ScriptStep(Line);
 public sealed record WaitSecondsStep(int Line, double Seconds) : ScriptStep(Line);
 public sealed record ShotStep(int Line, string Name) : ScriptStep(Line);
@@ -30,13 +32,15 @@ public sealed class InputScriptException(int line, string message) : Exception($
 /// <summary>
 /// Reads input scripts: one step a line, "#" starts a comment. Steps: move X Y, down [button],
 /// up [button], click X Y [button], doubleclick X Y, drag X1 Y1 X2 Y2 [button] [frames], wheel DELTA,
-/// key NAME, keydown NAME, keyup NAME, wait N (frames) or wait Ns (seconds), shot NAME, quit.
+/// key NAME, keydown NAME, keyup NAME, type TEXT (the rest of the line after one blank, spaces kept),
+/// wait N (frames) or wait Ns (seconds), shot NAME, quit.
 /// </summary>
 public static class InputScriptParser
 {
     public const int DefaultDragFrames = 10;
     private const char CommentStart = '#';
     private const string SecondsSuffix = "s";
+    private const string TypeCommand = "type";
 
     public static IReadOnlyList<ScriptStep> Parse(string text)
     {
@@ -48,7 +52,10 @@ public static class InputScriptParser
             var comment = content.IndexOf(CommentStart);
             if (comment >= 0) content = content[..comment];
             var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length > 0) steps.Add(ParseStep(new LineReader(i + 1, words)));
+            if (words.Length == 0) continue;
+            steps.Add(string.Equals(words[0], TypeCommand, StringComparison.OrdinalIgnoreCase)
+                ? ParseType(i + 1, content.TrimEnd('\r'))
+                : ParseStep(new LineReader(i + 1, words)));
         }
         return steps;
     }
@@ -74,6 +81,14 @@ public static class InputScriptParser
         };
         r.EnsureConsumed();
         return step;
+    }
+
+    private static TypeStep ParseType(int line, string content)
+    {
+        var start = content.IndexOf(TypeCommand, StringComparison.OrdinalIgnoreCase) + TypeCommand.Length;
+        if (start >= content.Length || !char.IsWhiteSpace(content[start]) || start + 1 == content.Length)
+            throw new InputScriptException(line, $"\"{TypeCommand}\" needs a text");
+        return new TypeStep(line, content[(start + 1)..]);
     }
 
     /// <summary>The words of one line and how many of them a step has read.</summary>

@@ -49,8 +49,6 @@ public sealed class InputState
     /// <summary>Characters typed this frame, as the platform composed them (accents, shift, layout).</summary>
     public string TypedText => typed.ToString();
     public Vector3 Acceleration { get; set; } = new(0, 0, -1);
-    /// <summary>Magnetic heading of the device in degrees, clockwise from north.</summary>
-    public float CompassHeading { get; set; }
 
     public bool GetKey(KeyCode key) => Readable(key) && held.Contains(key);
     public bool GetKeyDown(KeyCode key) => Readable(key) && pressed.Contains(key);

@@ -75,6 +75,13 @@ public sealed class ScriptedInput
                     input.SetKey(k.Key, k.Action == KeyAction.Down);
                     yield return Continue;
                     break;
+                case TypeStep t:
+                    foreach (var rune in t.Text.EnumerateRunes())
+                    {
+                        input.AddTypedCharacter(rune.Value);
+                        yield return Continue;
+                    }
+                    break;
                 case WaitFramesStep w:
                     for (var i = 0; i < w.Frames; i++) yield return Continue;
                     break;

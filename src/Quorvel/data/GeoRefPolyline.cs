@@ -27,6 +27,8 @@ public class GeoRefPolyline
     private readonly double[]? yData_;
     private readonly double[] zData_;
     public readonly Color32 color;
+    // Ground points the builder already found, one per given point; none when the line finds its own.
+    private readonly Vector3[]? knownGround;
 
     /// <summary>Latitudes and longitudes, laid on the terrain.</summary>
     public GeoRefPolyline(GeoLocalisation geoLoc, GeometryProjection geoProj, double[] xData, double[] zData,
@@ -45,6 +47,19 @@ public class GeoRefPolyline
     public GeoRefPolyline(GeoLocalisation geoLoc, GeometryProjection geoProj, double[] zxData, Color32 color, int nbInterPoints)
         : this(geoLoc, geoProj, Latitudes(zxData), Longitudes(zxData), color, nbInterPoints)
     {
+    }
+
+    /// <summary>Pairs whose ground points the caller has already found (none of them the zero vector), laid on the terrain.</summary>
+    internal GeoRefPolyline(GeoLocalisation geoLoc, GeometryProjection geoProj, double[] zxData, Color32 color, Vector3[] ground)
+    {
+        this.geoLoc = geoLoc;
+        this.geoProj = geoProj;
+        this.color = color;
+        xData_ = Latitudes(zxData);
+        zData_ = Longitudes(zxData);
+        RequireAtLeast(zData_, ground.Length, nameof(zxData));
+        knownGround = ground;
+        createPolyline();
     }
 
     /// <summary>Latitudes, elevations and longitudes, with the elevation profile fitted to the ground at both ends.</summary>
@@ -121,6 +136,7 @@ public class GeoRefPolyline
 
     private Vector3[] LaidOnTerrain()
     {
+        if (knownGround != null) return Array.ConvertAll(knownGround, g => g with { Y = g.Y + JaxoConstants.LINE_ELEVATION });
         var points = new List<Vector3>(xData_.Length);
         for (var i = 0; i < xData_.Length; i++)
         {

@@ -1,4 +1,4 @@
-// Keyboard input: pictogram size, stage steps, walking, the back key and the import shortcut.
+// Keyboard input: pictogram size, stage steps, walking, the back key and the import shortcuts.
 using Quorvel.Engine.Input;
 
 namespace Assets.QuorvelEngine.script;
@@ -11,6 +11,8 @@ public sealed partial class QuorvelMain
     internal void listenKeyboard()
     {
         var input = Runtime.Input;
+        // The open dialog has the keyboard, Escape included.
+        if (fileOpenDialog?.OwnsInput == true) return;
         if (htmlUiDisplayed)
         {
             if (input.GetKeyDown(KeyCode.Escape)) uiController?.clearHTML();
@@ -32,6 +34,7 @@ public sealed partial class QuorvelMain
             noGPX = false;
             SceneObject.GetComponent<QuorvelMainEdit>()?.updateImportButtons();
         }
+        if (input.GetKeyDown(KeyCode.O) && control) importGPX();
     }
 
     /// <summary>The back key closes one thing: the legend, else the selected stage, else the selected route, else the mobile menu.</summary>

@@ -69,6 +69,30 @@ public sealed partial class QuorvelMain
         return controller;
     }
 
+    /// <summary>Takes a registered route out of the scene again: its controller, drawn lines, pictogram and pick.</summary>
+    public void removeLine(LineController lc)
+    {
+        if (selectedRando == lc) setSelectedRando(null);
+        randoActions.Remove(lc);
+        foreach (var stage in lc.line.etapes)
+        {
+            foreach (var line in stage.polylines)
+            {
+                // The placeholder of empty lines is shared and never registered.
+                if (polylines.Remove(line.polyline)) line.polyline.Destroy();
+            }
+        }
+        var picto = lc.linePicto;
+        if (picto != null)
+        {
+            pickingManager?.removeObjectAction(picto.getTextPlane());
+            linePictoList.Remove(picto);
+            allPictosList.Remove(picto);
+            picto.removeFromWorld();
+        }
+        displayNeedsUpdate = true;
+    }
+
     /// <summary>Pulses a pictogram for a while, then rescales it to its normal size.</summary>
     public void makePictoFlicker(AbstractPictogram picto, long delayMs) => StartRoutine(Flicker(picto, delayMs));
 

@@ -1,5 +1,6 @@
 // The list of searchable pictograms, built once from the registries.
 using System.Text.RegularExpressions;
+using Assets.QuorvelEngine.script.pictos;
 
 namespace Assets.QuorvelEngine.script;
 
@@ -18,7 +19,7 @@ public sealed partial class QuorvelMain
         fillSearchablePictosList(colsPictoList, Localized("col"));
         foreach (var picto in miscPictoList)
         {
-            var label = picto.getLabel();
+            var label = shownLabel(picto);
             if (label == null) continue;
             var cleaned = DigitsAndDashes.Replace(label, "").Trim();
             if (cleaned.Length <= 1 || cleaned == NotAName) continue;
@@ -31,10 +32,15 @@ public sealed partial class QuorvelMain
         if (pictoList == null) return;
         foreach (var picto in pictoList)
         {
-            var label = picto.getLabel();
+            var label = shownLabel(picto);
             if (label != null) searchablePictos.Add(new SearchablePicto(picto, type, label, picto.getTextPosition()));
         }
     }
 
     public List<SearchablePicto> getSearchablePictos() => searchablePictos;
+
+    // Huts, summits and passes keep their label in the data file's form, where a single "/" is a blank
+    // (a line break on the map); the list shows and searches it as read.
+    private static string? shownLabel(AbstractPictogram picto) =>
+        picto is RefugePicto or DoubleRoundRectPicto ? PictoUtils.fromXMLTextToReadable(picto.getLabel()) : picto.getLabel();
 }

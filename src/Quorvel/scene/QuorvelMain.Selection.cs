@@ -1,4 +1,4 @@
-// Route and stage selection, views of the topo data file, the pictogram size and the track waiting for import.
+// Route and stage selection, views of the topo data file and the pictogram size.
 namespace Assets.QuorvelEngine.script;
 
 public sealed partial class QuorvelMain
@@ -10,7 +10,6 @@ public sealed partial class QuorvelMain
     internal CameraSettings? mainView;
     internal CameraSettings? defaultWalkSettings;
     internal float userScale = 1;
-    internal string gpxNameToImport = "";
 
     public LineController? getSelectedRando() => selectedRando;
 

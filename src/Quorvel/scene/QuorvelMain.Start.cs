@@ -49,6 +49,7 @@ public sealed partial class QuorvelMain
             return;
         }
         isStarted = true;
+        startGpsWhenLocationIsOn();
     }
 
     /// <summary>The start steps in their order; returns the failure text when they stop early.</summary>
@@ -121,7 +122,11 @@ public sealed partial class QuorvelMain
     }
 
     /// <summary>The interface comes after the topo data file: its lists are built from what is registered.</summary>
-    internal void loadSceneUI() => uiController = new SceneUIController(this);
+    internal void loadSceneUI()
+    {
+        uiController = new SceneUIController(this);
+        addToRouteList = uiController.addRandoToListMenu;
+    }
 
     private void PlaceFirstCamera()
     {

@@ -35,6 +35,7 @@ public sealed partial class QuorvelMain
             ? camFocus.clone()
             : new CameraSettings(enabled ? lookAt : camPos, camDist, angle1, angle2);
         walkMode = enabled;
+        updateSensorsActivation();
         if (enabled)
         {
             gpsPicto?.setVisible(false);
@@ -110,6 +111,7 @@ public sealed partial class QuorvelMain
     public void setCompassMode(bool enabled)
     {
         cameraMode = enabled ? CAMERA_COMPASS : CAMERA_FREE;
+        updateSensorsActivation();
         if (enabled) showLocalizedMessage(CompassMessage);
         displayNeedsUpdate = true;
     }
@@ -118,7 +120,7 @@ public sealed partial class QuorvelMain
     internal void compassStep()
     {
         var input = Runtime.Input;
-        var heading = (float)(input.CompassHeading * Math.PI / 180 + northAngle);
+        var heading = (float)(Runtime.Compass.MagneticHeading * Math.PI / 180 + northAngle);
         var z = input.Acceleration.Z;
         if (Runtime.Screen.Orientation is Quorvel.Engine.Devices.ScreenOrientation.Portrait or Quorvel.Engine.Devices.ScreenOrientation.PortraitUpsideDown && z > 0)
             heading -= HalfTurn;
@@ -133,8 +135,6 @@ public sealed partial class QuorvelMain
         }
         displayNeedsUpdate = true;
     }
-
-    private void showLocalizedMessage(string key) => uiController?.showLocalizedMessage(key);
 
     /// <summary>The angle of <paramref name="from"/> above <paramref name="to"/>, 0 when they coincide.</summary>
     internal static float elevation(Vector3 from, Vector3 to)

@@ -75,6 +75,7 @@ public sealed partial class QuorvelMain : Component
     {
         if (!isStarted) return;
         takeRenderingSize();
+        openLaunchFilesWhenReady();
         listenKeyboard();
         // The desktop mouse drives its own operations unless it stands in for fingers; real touches keep the touch path.
         if (Runtime.MouseAsTouches || Runtime.Input.TouchCount > 0) listenTouch();
@@ -132,7 +133,11 @@ public sealed partial class QuorvelMain : Component
         var rounded = Math.Round(Runtime.Clock.RealTimeSinceStartup, MidpointRounding.ToEven);
         var even = rounded % 2 == 0;
         var tick = even != pairSecond;
-        if (tick) pairSecond = even;
+        if (tick)
+        {
+            pairSecond = even;
+            if (gpsModeEnabled) updateLocation();
+        }
         cameraFocus();
         if (displayNeedsUpdate) cameraChangedMobile();
         if (tick || displayNeedsUpdate) animate();

@@ -1,4 +1,5 @@
 using Assets.QuorvelEngine.script.utils;
+using Quorvel.Engine.Dialogs;
 using Quorvel.Engine.Rendering;
 
 namespace Assets.QuorvelEngine.script.scenes;
@@ -10,6 +11,7 @@ public static class MainScene
     public const string TerrainRootName = "terrainLOD";
     public const string ReferencePointsResource = "raw/georeferencement";
     public const string TopoDataName = "topo";
+    public const string FileDialogName = "FileOpenDialog";
     public static readonly string[] StringTables = ["strings"];
 
     public static void Build(Quorvel.Engine.Scene.Scene scene)
@@ -25,8 +27,10 @@ public static class MainScene
             topoFile = resources.LoadText(ReferencePointsResource),
         });
         InterfaceLayout.Build(scene);
+        var dialog = scene.CreateObject(FileDialogName).AddComponent<FileOpenDialog>();
         var main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
         {
+            fileOpenDialog = dialog,
             terrainLOD = terrain.Transform,
             geolocPoints = geoloc,
             topoXmlName = TopoDataName,

@@ -49,7 +49,10 @@ public static class MapControls
         var import = Control(scene, canvas.Transform, ImportButtonName, 1, mm);
         var mobileImport = Control(scene, canvas.Transform, MobileImportButtonName, 1, mm);
         foreach (var button in (SceneObject[])[import, mobileImport])
+        {
             button.Transform.GetChild(0).SceneObject.AddComponent(new LocalizedText { key = "menu_importer" });
+            button.AddComponent<Button>().Clicked += main.importGPX;
+        }
         // The phone's own import button stays out of a desktop window.
         mobileImport.AddComponent<HideForPC>();
         mobileImport.SetActive(false);

@@ -17,14 +17,14 @@ public sealed partial class SceneUIController
     private bool randoMenuVisible;
     internal readonly SceneObject? randoPanel;
     private readonly RandoCartouchePanel? randoCartouchePanel;
-    internal readonly Button? randoRightButton, randoLeftButton, randoCrossButton, randoEtapesButton, randoInfosButton;
+    private readonly Button? randoEtapesButton, randoInfosButton;
     private readonly Animator? randoAnim;
     private bool etapeMenuVisible;
     internal readonly SceneObject? etapePanel;
     private readonly Text? etapeDepart, etapeDureeDeniv;
     private readonly Image? etapeFleche;
     private readonly Text? etapeArrivee;
-    internal readonly Button? etapeRightButton, etapeLeftButton, etapeCrossButton, etapeRandoButton, etapeInfosButton;
+    private readonly Button? etapeRightButton, etapeLeftButton;
     private readonly Animator? etapeAnim;
     private float randoPanelX;
     private float etapePanelX;
@@ -32,32 +32,20 @@ public sealed partial class SceneUIController
 
     private LineController? Selected => master.selectedRando;
 
-    private void FindRandoCard(SceneObject card, out Animator? anim, out RandoCartouchePanel cartouche, out Button? etapes, out Button? infos,
-        out Button? right, out Button? left, out Button? cross)
+    // The buttons whose state the cards never change, and the swipe area.
+    private void BindRandoCard(SceneObject card)
     {
-        anim = card.GetComponent<Animator>();
-        cartouche = new RandoCartouchePanel(card);
-        etapes = Bind(card, ETAPES_BUTTON, () => Selected?.showNextEtape());
-        infos = Bind(card, INFO_BUTTON, showRandoInfo);
-        right = Bind(card, RIGHT_BUTTON, () => { if (Selected != null) master.selectNextRando(); });
-        left = Bind(card, LEFT_BUTTON, () => { if (Selected != null) master.selectPreviousRando(); });
-        cross = Bind(card, CROSS_BUTTON, () => { if (Selected != null) master.unselectRando(); });
+        Bind(card, RIGHT_BUTTON, () => { if (Selected != null) master.selectNextRando(); });
+        Bind(card, LEFT_BUTTON, () => { if (Selected != null) master.selectPreviousRando(); });
+        Bind(card, CROSS_BUTTON, () => { if (Selected != null) master.unselectRando(); });
         BindSwipe(card, randoDragged, randoPointerUp);
     }
 
-    private void FindEtapeCard(SceneObject card, out Animator? anim, out Text? depart, out Text? dureeDeniv, out Image? fleche, out Text? arrivee,
-        out Button? rando, out Button? infos, out Button? right, out Button? left, out Button? cross)
+    private void BindEtapeCard(SceneObject card)
     {
-        anim = card.GetComponent<Animator>();
-        depart = findChildComp<Text>(card, ETAPE_DEPART);
-        dureeDeniv = findChildComp<Text>(card, ETAPE_DUREE_DENIV);
-        fleche = findChildComp<Image>(card, ETAPE_ARROW);
-        arrivee = findChildComp<Text>(card, ETAPE_ARRIVEE);
-        rando = Bind(card, ETAPES_BUTTON, unselectEtapes);
-        infos = Bind(card, INFO_BUTTON, showEtapeInfo);
-        right = Bind(card, RIGHT_BUTTON, () => Selected?.showNextEtape());
-        left = Bind(card, LEFT_BUTTON, () => Selected?.showPreviousEtape());
-        cross = Bind(card, CROSS_BUTTON, () => { if (Selected != null) master.unselectRando(); });
+        Bind(card, ETAPES_BUTTON, unselectEtapes);
+        Bind(card, INFO_BUTTON, showEtapeInfo);
+        Bind(card, CROSS_BUTTON, () => { if (Selected != null) master.unselectRando(); });
         BindSwipe(card, etapeDragged, etapePointerUp);
     }
 

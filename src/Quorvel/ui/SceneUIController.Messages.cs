@@ -5,25 +5,16 @@ namespace Assets.QuorvelEngine.script;
 
 public sealed partial class SceneUIController
 {
-    private const string MessageSeparator = "\n-\n";
-
     private readonly RandoCartouchePanel? randoTooltipCartouchePanel;
     private readonly TooltipPanel? randoTooltip;
     private readonly Text? tooltipText;
     private readonly TooltipPanel? textTooltip;
     private readonly Text? messageText;
     private readonly MessagePanel? messagePanelControl;
+    private readonly MessageBoard? messageBoard;
 
     /// <summary>Shows a text for a few seconds; a text that comes while one is shown goes on top of it.</summary>
-    public void showMessage(string text)
-    {
-        if (messagePanelControl == null) return;
-        if (messageText != null)
-        {
-            messageText.Content = messagePanelControl.SceneObject.ActiveInHierarchy ? text + MessageSeparator + messageText.Content : text;
-        }
-        messagePanelControl.setVisible(true);
-    }
+    public void showMessage(string text) => messageBoard?.showMessage(text);
 
     public void showLocalizedMessage(string localizationKey) =>
         showMessage(LocalizationManager.instance?.GetLocalizedValue(localizationKey) ?? LocalizationManager.MissingText);

@@ -77,12 +77,10 @@ public sealed partial class SceneUIController
     internal readonly SceneObject? messagePanel;
     internal readonly SceneObject? randoListPanel;
     internal readonly SceneObject? randoListContent;
-    internal readonly Button? randoListCloseButton;
     internal readonly SceneObject? pictoSearchPanel;
     internal readonly SceneObject? pictoListContent;
-    internal readonly Button? pictoSearchCloseButton;
-    internal readonly InputField? pictoSearchField;
-    internal readonly Dropdown? pictoSearchDropDown;
+    private readonly InputField? pictoSearchField;
+    private readonly Dropdown? pictoSearchDropDown;
     internal readonly SceneObject? legendeTabPanel;
     internal bool htmlUiDisplayed;
     internal bool isDraggable;
@@ -109,11 +107,26 @@ public sealed partial class SceneUIController
         menuPanelMobile2?.SetActive(false);
 
         randoPanel = scene.Find(RANDO_PANEL);
-        if (randoPanel != null) FindRandoCard(randoPanel, out randoAnim, out randoCartouchePanel, out randoEtapesButton, out randoInfosButton,
-            out randoRightButton, out randoLeftButton, out randoCrossButton);
+        if (randoPanel != null)
+        {
+            randoAnim = randoPanel.GetComponent<Animator>();
+            randoCartouchePanel = new RandoCartouchePanel(randoPanel);
+            randoEtapesButton = Bind(randoPanel, ETAPES_BUTTON, () => Selected?.showNextEtape());
+            randoInfosButton = Bind(randoPanel, INFO_BUTTON, showRandoInfo);
+            BindRandoCard(randoPanel);
+        }
         etapePanel = scene.Find(ETAPE_PANEL);
-        if (etapePanel != null) FindEtapeCard(etapePanel, out etapeAnim, out etapeDepart, out etapeDureeDeniv, out etapeFleche, out etapeArrivee,
-            out etapeRandoButton, out etapeInfosButton, out etapeRightButton, out etapeLeftButton, out etapeCrossButton);
+        if (etapePanel != null)
+        {
+            etapeAnim = etapePanel.GetComponent<Animator>();
+            etapeDepart = findChildComp<Text>(etapePanel, ETAPE_DEPART);
+            etapeDureeDeniv = findChildComp<Text>(etapePanel, ETAPE_DUREE_DENIV);
+            etapeFleche = findChildComp<Image>(etapePanel, ETAPE_ARROW);
+            etapeArrivee = findChildComp<Text>(etapePanel, ETAPE_ARRIVEE);
+            etapeRightButton = Bind(etapePanel, RIGHT_BUTTON, () => Selected?.showNextEtape());
+            etapeLeftButton = Bind(etapePanel, LEFT_BUTTON, () => Selected?.showPreviousEtape());
+            BindEtapeCard(etapePanel);
+        }
 
         randoTooltipPanel = scene.Find(RANDO_TOOLTIP_PANEL);
         if (randoTooltipPanel != null)
@@ -132,13 +145,15 @@ public sealed partial class SceneUIController
         {
             messagePanelControl = messagePanel.GetComponent<MessagePanel>();
             messageText = findChildComp<Text>(messagePanel, DEFAULT_TEXT);
+            if (messagePanelControl != null) messageBoard = new MessageBoard(messagePanelControl, messageText);
         }
 
         randoListPanel = scene.Find(RANDO_LIST_PANEL);
         if (randoListPanel != null)
         {
             randoListContent = findChildObj(randoListPanel, RANDO_LIST_CONTENT);
-            randoListCloseButton = Bind(randoListPanel, CROSS_BUTTON, closeListRandosMenu);
+            Bind(randoListPanel, CROSS_BUTTON, closeListRandosMenu);
+            initRandoListMenu();
             randoListPanel.SetActive(false);
         }
         pictoSearchPanel = scene.Find(PICTO_SEARCH_PANEL);
@@ -147,7 +162,12 @@ public sealed partial class SceneUIController
             pictoListContent = findChildObj(pictoSearchPanel, PICTO_LIST_CONTENT);
             pictoSearchField = findChildComp<InputField>(pictoSearchPanel, PICTO_SEARCH_FIELD);
             pictoSearchDropDown = findChildComp<Dropdown>(pictoSearchPanel, PICTO_SEARCH_DROPDOWN);
-            pictoSearchCloseButton = Bind(pictoSearchPanel, CROSS_BUTTON, closePictoSearchMenu);
+        }
+        initPictoSearchMenu();
+        if (pictoSearchPanel != null)
+        {
+            Bind(pictoSearchPanel, CROSS_BUTTON, closePictoSearchMenu);
+            bindPictoSearch();
             pictoSearchPanel.SetActive(false);
         }
         legendeTabPanel = scene.Find(LEGENDE_TAB_PANEL);
@@ -186,6 +206,9 @@ public sealed partial class SceneUIController
 
     private Canvas? JaxoCanvas => master.Scene.Find(CANVAS)?.GetComponent<Canvas>();
 
+    /// <summary>The scale factor of "JaxoCanvas"; none without it.</summary>
+    internal float? canvasScaleFactor => JaxoCanvas?.ScaleFactor;
+
     /// <summary>Shows or hides the widget canvas; hidden, it takes no pointer.</summary>
     public void setCanvasUiVisible(bool visible)
     {
@@ -202,6 +225,7 @@ public sealed partial class SceneUIController
         if (canvas != null) canvas.ScaleFactor *= scaleMult;
         scale /= scaleMult;
         setDisplaySize(master.renderWidth, master.renderHeight);
+        master.trackDialog?.scaleFileBrower();
     }
 
     /// <summary>Multiplies the description's zoom; it takes effect when the next description opens.</summary>

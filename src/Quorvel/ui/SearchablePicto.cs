@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Assets.QuorvelEngine.script.utils;
 
@@ -8,7 +7,7 @@ public sealed class SearchablePicto
     public readonly AbstractPictogram picto;
     public readonly string type;
     public readonly string label;
-    public readonly string? formattedLabel;
+    public readonly string formattedLabel;
     public readonly Vector3 position;
 
     public SearchablePicto(AbstractPictogram picto, string type, string label, Vector3 position)
@@ -17,10 +16,13 @@ public sealed class SearchablePicto
         this.type = type;
         this.label = label;
         this.position = position;
-        formattedLabel = format(label);
+        formattedLabel = format(label)!;
     }
 
-    /// <summary>The search key: lower case, accents and non-ASCII characters dropped, spaces removed.</summary>
+    /// <summary>
+    /// The search key: accents and non-ASCII characters dropped, lower case, spaces removed. Folding comes
+    /// first and lower-casing is plain ASCII, so a dotted or Turkish "I" gives "i" whatever the device's locale.
+    /// </summary>
     public static string? format(string? text) =>
-        text == null ? null : ExportUtils.toPrintableAscii(text.ToLower(CultureInfo.CurrentCulture)).Replace(" ", "", StringComparison.Ordinal);
+        text == null ? null : ExportUtils.toPrintableAscii(text).ToLowerInvariant().Replace(" ", "", StringComparison.Ordinal);
 }

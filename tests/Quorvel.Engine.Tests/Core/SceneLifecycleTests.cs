@@ -41,6 +41,35 @@ public class SceneLifecycleTests
         public override void Update() => calls.Add("update " + tag);
     }
 
+    private sealed class Builder(List<string> calls) : Component
+    {
+        public override void Awake()
+        {
+            calls.Add("awake builder");
+            SceneObject.Scene!.CreateObject("made").AddComponent(new Probe(calls, "made"));
+        }
+    }
+
+    [Fact]
+    public void AComponentThatAddsOthersWhileWakingLeavesEveryComponentWokenAndStartedOnce()
+    {
+        var runtime = NewRuntime();
+        var calls = new List<string>();
+        runtime.Scenes.Register("S", scene =>
+        {
+            scene.CreateObject("b").AddComponent(new Builder(calls));
+            scene.CreateObject("after").AddComponent(new Probe(calls, "after"));
+        });
+
+        runtime.Scenes.LoadScene("S");
+        runtime.Frame(0.02);
+
+        var steps = calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["awake after", "awake builder", "awake made", "start after", "start made"], steps.Order());
+        // Every component wakes before any starts.
+        Assert.All(steps.Take(3), c => Assert.StartsWith("awake", c));
+    }
+
     [Fact]
     public void AThrowingComponentIsLoggedAndTheFrameGoesOn()
     {

@@ -25,6 +25,10 @@ public class InputScriptParserTests
         { "wait 1.5s", new WaitSecondsStep(1, 1.5) },
         { "shot after_escape", new ShotStep(1, "after_escape") },
         { "quit", new QuitStep(1) },
+        { "type Mont  Wash", new TypeStep(1, "Mont  Wash") },
+        { "TYPE Étang d’Œil ", new TypeStep(1, "Étang d’Œil ") },
+        { "type    ", new TypeStep(1, "   ") },
+        { "type lac # comment", new TypeStep(1, "lac ") },
         { "  move 1 2   # trailing comment", new MoveStep(1, 1, 2) },
     };
 
@@ -57,6 +61,9 @@ public class InputScriptParserTests
     [InlineData("shot ../outside", "is not a plain file name")]
     [InlineData("shot ..", "is not a plain file name")]
     [InlineData("quit now", "unexpected \"now\"")]
+    [InlineData("type", "\"type\" needs a text")]
+    [InlineData("type ", "\"type\" needs a text")]
+    [InlineData("typed x", "unknown step \"typed\"")]
     public void Rejects_a_bad_line_with_its_number(string line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScriptParser.Parse("wait 1\n" + line));

@@ -42,6 +42,7 @@ public class ScriptedInputTests
             if (input.GetKeyUp(k)) events.Add($"keyup:{k}");
             if (input.GetKey(k)) events.Add($"key:{k}");
         }
+        if (input.TypedText.Length > 0) events.Add("typed:" + input.TypedText);
         return events;
     }
 
@@ -90,6 +91,15 @@ public class ScriptedInputTests
         var hold = Play("keydown LeftControl\nwait 2\nkeyup LeftControl");
         Assert.All(hold.Take(3), f => Assert.Contains("key:LeftControl", f.Events));
         Assert.Contains("keyup:LeftControl", hold[3].Events);
+    }
+
+    [Fact]
+    public void Typed_text_comes_one_character_a_frame_spaces_and_accents_included()
+    {
+        var frames = Play("type É d\U0001F600");
+        Assert.Equal(["typed:É", "typed: ", "typed:d", "typed:\U0001F600"],
+            frames.Take(4).Select(f => Assert.Single(f.Events, e => e.StartsWith("typed:", StringComparison.Ordinal))));
+        Assert.True(frames[4].Request.Quit);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class CompassOverlayTests
 
     private CompassOverlayTests(string language)
     {
-        map = new MapFixture(language: language, withInterface: true);
+        map = new MapFixture(language: language, withInterface: _ => { });
         map.Frame();
         Main.angle1 = (float)Main.northAngle;
         foreach (var panel in Panels()) panel.SetActive(false);

@@ -8,7 +8,7 @@ namespace Quorvel.Tests.Map;
 [Collection(ClassWideState.Name)]
 public class KeyboardInputTests
 {
-    private readonly MapFixture map = new(withInterface: true);
+    private readonly MapFixture map = new(withInterface: _ => { });
     private QuorvelMain Main => map.Main;
 
     public KeyboardInputTests() => map.Frame();

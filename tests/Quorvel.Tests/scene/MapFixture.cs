@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Assets.QuorvelEngine.script;
-using Assets.QuorvelEngine.script.scenes;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
@@ -13,7 +12,8 @@ namespace Quorvel.Tests.Map;
 
 /// <summary>
 /// A small map scene: a camera, a 100 x 100 terrain whose corner is at the origin, reference points
-/// that put north along +z and east along +x, and the scene controller, stepped frame by frame.
+/// that put north along +z and east along +x, and the scene controller, stepped frame by frame; optionally
+/// the map's widget canvas from its layout file, changed by the caller before the controller starts.
 /// </summary>
 internal sealed class MapFixture
 {
@@ -22,7 +22,7 @@ internal sealed class MapFixture
 
     public MapFixture(float dpi = 175, Func<Quorvel.Engine.Scene.Scene, Transform?>? terrain = null, bool withPoints = true,
         string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr", string referenceFile = ReferenceFile,
-        bool mouseAsTouches = true, bool withInterface = false)
+        Action<Quorvel.Engine.Scene.Scene>? withInterface = null, bool mouseAsTouches = true)
     {
         ClassWideResets.ResetAll();
         Runtime = new Runtime(resourcesRoot.Length > 0 ? new ResourceStore(resourcesRoot) : ResourceStore.FindDefault(),
@@ -43,7 +43,11 @@ internal sealed class MapFixture
                     topoFile = new TextAsset("raw/geo", Encoding.UTF8.GetBytes(referenceFile)),
                 });
             }
-            if (withInterface) InterfaceLayout.Build(scene);
+            if (withInterface != null)
+            {
+                Assets.QuorvelEngine.script.scenes.InterfaceLayout.Build(scene);
+                withInterface(scene);
+            }
             Main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
             {
                 terrainLOD = root,

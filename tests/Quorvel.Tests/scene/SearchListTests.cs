@@ -1,4 +1,7 @@
+using Assets.QuorvelEngine.script;
+using Quorvel.Tests.Pictos;
 using Quorvel.Tests.Support;
+using static Quorvel.Tests.Pictos.PictoKindFixture;
 
 namespace Quorvel.Tests.Map;
 
@@ -56,4 +59,22 @@ public class SearchListTests
     [InlineData("Lac d'Œil", "lacd'il")]
     [InlineData(null, null)]
     public void SearchKeysDropCaseAccentsAndSpaces(string? text, string? key) => Assert.Equal(key, SearchablePicto.format(text));
+
+    [Fact]
+    public void HutsSummitsAndPassesAreListedAndSearchedAsReadNotInTheirDataFileForm()
+    {
+        using var fixture = new PictoKindFixture();
+        var factory = fixture.Factory(Atlas());
+        var main = new QuorvelMain();
+        main.miscPictoList.Add(factory.createRefugePicto("Refuge/Lakes/of/the/Clouds", -1, true, Lat, Lon)!);
+        main.sommetsPictoList.Add(factory.createSommetPicto("Mont/Washington", "1917", Lat, Lon)!);
+        main.colsPictoList.Add(factory.createColPicto("Sphinx//Col", "1516", Lat, Lon)!);
+        main.miscPictoList.Add(factory.createDetailPicto("Alpine/Garden", Lat, Lon)!);
+
+        main.createSearchablePictosList();
+
+        var listed = main.getSearchablePictos();
+        Assert.Equal(["Mont Washington - 1917", "Sphinx/Col - 1516", "Refuge Lakes of the Clouds", "Alpine Garden"], listed.Select(p => p.label));
+        Assert.Equal(["montwashington-1917", "sphinx/col-1516", "refugelakesoftheclouds", "alpinegarden"], listed.Select(p => p.formattedLabel));
+    }
 }

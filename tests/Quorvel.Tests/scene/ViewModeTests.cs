@@ -8,7 +8,7 @@ namespace Quorvel.Tests.Map;
 [Collection(ClassWideState.Name)]
 public class ViewModeTests
 {
-    private readonly MapFixture map = new(withInterface: true);
+    private readonly MapFixture map = new(withInterface: _ => { });
     private QuorvelMain Main => map.Main;
     private static readonly float WalkEye = MapFixture.Ground + QuorvelMain.walkElevationMin;
 
@@ -227,7 +227,7 @@ public class ViewModeTests
         Main.setCompassMode(true);
         Assert.StartsWith(Localized(QuorvelMain.CompassMessage), Message());
         Main.angle1 = 0;
-        map.Runtime.Input.CompassHeading = 90;
+        map.Runtime.Compass.SetHeading(90);
         map.Runtime.Input.Acceleration = new Vector3(0, 0, z);
         Main.compassStep();
         var heading = Math.PI / 2 + Main.northAngle - (turned ? Math.PI : 0);
@@ -240,7 +240,7 @@ public class ViewModeTests
     public void TheCompassStepWaitsForTheGestureToEnd()
     {
         Main.setCompassMode(true);
-        map.Runtime.Input.CompassHeading = 90;
+        map.Runtime.Compass.SetHeading(90);
         var input = map.Runtime.Input;
         input.BeginFrame();
         input.SetMousePosition(new Vector2(400, 200));

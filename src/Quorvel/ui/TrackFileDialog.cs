@@ -1,0 +1,71 @@
+using Quorvel.Engine.Dialogs;
+
+namespace Assets.QuorvelEngine.script;
+
+/// <summary>
+/// The open-file command of the map and its dialog: opens the file-open dialog on GPX and KML files, imports
+/// the chosen one, and keeps the cards from being swiped while the dialog is open.
+/// </summary>
+public sealed class TrackFileDialog(QuorvelMain main, FileOpenDialog dialog, TrackImporter importer)
+{
+    public const string Title = "GPX - KML";
+    public const string LoadButtonText = "Select";
+    public static readonly FileFilter Filter = new("GPX / KML", ".gpx", ".kml");
+
+    private bool draggable = true;
+    // The scales the dialog and the main canvas had when the dialog first opened: the dialog follows the
+    // interface's user scale from there.
+    private float? dialogBaseScale;
+    private float mainBaseScale;
+
+    /// <summary>False while the dialog is open: no card moves then.</summary>
+    public bool isDraggable => main.uiController?.isDraggable ?? draggable;
+
+    /// <summary>The scale factor of the interface's main canvas, when there is one.</summary>
+    public Func<float?> MainCanvasScale { get; set; } = () => null;
+
+    public FileOpenDialog Dialog => dialog;
+
+    /// <summary>The open-file command: nothing while import is off; closes an open dialog as a cancel; otherwise opens it.</summary>
+    public void importGPX()
+    {
+        if (main.noGPX) return;
+        if (dialog.IsOpen) dialog.Hide();
+        else showLoadGPXDialog();
+    }
+
+    public void showLoadGPXDialog()
+    {
+        dialog.SetFilters(Filter);
+        dialog.SingleClickMode = true;
+        if (!dialog.ShowLoadDialog(gpxFileBrowserOnSuccess, gpxFileBrowserOnCancel, false, null, Title, LoadButtonText)) return;
+        SetDraggable(false);
+        scaleFileBrower();
+    }
+
+    public void gpxFileBrowserOnSuccess(string path)
+    {
+        SetDraggable(true);
+        importer.importGPX(path, false);
+    }
+
+    public void gpxFileBrowserOnCancel() => SetDraggable(true);
+
+    /// <summary>An open dialog grows and shrinks with the main canvas (the interface's user scale).</summary>
+    public void scaleFileBrower()
+    {
+        if (!dialog.IsOpen || dialog.Canvas == null || MainCanvasScale() is not { } scale) return;
+        if (dialogBaseScale == null)
+        {
+            dialogBaseScale = dialog.Canvas.ScaleFactor;
+            mainBaseScale = scale;
+        }
+        dialog.Canvas.ScaleFactor = dialogBaseScale.Value * scale / mainBaseScale;
+    }
+
+    private void SetDraggable(bool value)
+    {
+        draggable = value;
+        if (main.uiController != null) main.uiController.isDraggable = value;
+    }
+}
