@@ -24,6 +24,8 @@ public static class MapControls
     private const float ControlHeightMm = 5.5f;
     private const float MarginMm = 3f;
     private const float LabelSizeMm = 2.3f;
+    // Below the interface canvas: an open panel covers the controls and takes the pointer over them.
+    public const int SortingOrder = -1;
     // Controls pivot on their centre, where the stretched label lines up with them.
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly ColorF Background = new(0.1f, 0.12f, 0.16f, 0.8f);
@@ -32,7 +34,7 @@ public static class MapControls
     {
         var mm = (scene.Runtime.Screen.Dpi <= 0 ? 100f : scene.Runtime.Screen.Dpi) / PixelsPerInchToMillimetre;
         var canvas = scene.CreateObject(CanvasName);
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent(new Canvas { SortingOrder = SortingOrder });
         canvas.AddComponent<RectTransform>();
         var look = Control(scene, canvas.Transform, TerrainLookName, 0, mm);
         var change = look.AddComponent(new TextureChange
