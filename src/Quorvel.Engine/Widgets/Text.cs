@@ -44,4 +44,8 @@ public sealed class Text : Graphic
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     /// <summary>Wrap lines that are wider than the rectangle at word breaks.</summary>
     public bool Wrap { get; set; } = true;
+    /// <summary>Shrink the font, down to <see cref="MinBestFitShare"/> of its size, until the lines fit the rectangle's height.</summary>
+    public bool BestFit { get; set; }
+
+    public const float MinBestFitShare = 0.5f;
 }

@@ -47,9 +47,25 @@ public static class WidgetDrawList
     {
         var size = text.FontSize * scale;
         if (!(size > 0)) return;
-        foreach (var line in TextLayout.Lay(text.Content, rect, size, text.FontStyle, text.Alignment, text.Wrap, measurer))
+        var lines = TextLayout.Lay(text.Content, rect, size, text.FontStyle, text.Alignment, text.Wrap, measurer);
+        if (text.BestFit) (size, lines) = FitHeight(text, rect, size, lines, measurer);
+        foreach (var line in lines)
             if (line.Text.Length > 0)
                 commands.Add(new WidgetTextLine(line.Text, line.TopLeft, size, text.FontStyle, color, clip));
+    }
+
+    private const float BestFitStep = 0.95f;
+
+    // Smaller sizes until the lines are no taller than the rectangle, or the smallest size allowed.
+    private static (float Size, List<TextLine> Lines) FitHeight(Text text, Rect rect, float size, List<TextLine> lines, ITextMeasurer measurer)
+    {
+        var smallest = size * Text.MinBestFitShare;
+        while (lines.Count * measurer.LineHeight(size, text.FontStyle) > rect.Height && size > smallest)
+        {
+            size = Math.Max(smallest, size * BestFitStep);
+            lines = TextLayout.Lay(text.Content, rect, size, text.FontStyle, text.Alignment, text.Wrap, measurer);
+        }
+        return (size, lines);
     }
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

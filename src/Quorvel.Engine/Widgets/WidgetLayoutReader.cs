@@ -152,6 +152,7 @@ public sealed class WidgetLayoutReader
                     FontStyle = Bool(e, "bold", false) ? FontStyle.Bold : FontStyle.Normal,
                     Alignment = Enum<TextAnchor>(e, "align", TextAnchor.UpperLeft),
                     Wrap = Bool(e, "wrap", true),
+                    BestFit = Bool(e, "bestFit", false),
                     Color = Color(e, "color", ColorF.Black),
                     RaycastTarget = Bool(e, "raycast", false),
                 });

@@ -63,6 +63,29 @@ public class WidgetCanvasTests
         Assert.Equal(15f, line.FontSize, 1e-4f);
     }
 
+    // A 200 x 50 box and 10-unit text: a line is 12 high and 20 characters wide at full size.
+    public static TheoryData<string, bool, int, float> FittedTexts => new()
+    {
+        { "one line", true, 1, 10f },
+        { "a\nb\nc\nd", true, 4, 10f },
+        { "a\nb\nc\nd\ne", false, 5, 10f },
+        { "a\nb\nc\nd\ne", true, 5, 50f / 5 / 1.2f },
+        { "a\n-\nb\n-\nc\n-\nd\n-\ne", true, 9, 5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FittedTexts))]
+    public void A_best_fit_text_shrinks_until_its_lines_fit_its_box_but_not_below_half_size(string content, bool bestFit, int lines, float largestSize)
+    {
+        var fixture = new CanvasFixture();
+        fixture.AddCentered("message", new Vector2(200, 50)).SceneObject.AddComponent(new Text { Content = content, FontSize = 10, BestFit = bestFit });
+
+        var drawn = WidgetDrawList.Build(fixture.Scene, new FixedWidthTextMeasurer()).Cast<WidgetTextLine>().ToList();
+
+        Assert.Equal(lines, drawn.Count);
+        Assert.All(drawn, line => Assert.InRange(line.FontSize, Math.Max(5f, largestSize * 0.95f), largestSize + 1e-4f));
+    }
+
     [Fact]
     public void The_topmost_widget_under_the_pointer_is_hit()
     {
