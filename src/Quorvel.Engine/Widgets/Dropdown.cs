@@ -96,10 +96,20 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         PlaceUnder(own, listRect);
         list.AddComponent(new Image { Color = ListColor });
         var caption = CaptionText;
-        for (var i = 0; i < options.Count; i++) AddRow(listRect, i, rowHeight, caption);
+        var inset = CaptionInset(own, caption) ?? (caption?.FontSize ?? rowHeight / 2f) / 2f;
+        for (var i = 0; i < options.Count; i++) AddRow(listRect, i, rowHeight, caption, inset);
     }
 
-    private void AddRow(RectTransform listRect, int index, float rowHeight, Text? caption)
+    // How far the caption's left edge lies inside the control's, in the control's units: the options line up with it.
+    private static float? CaptionInset(RectTransform own, Text? caption)
+    {
+        var captionRect = caption?.RectTransform;
+        if (captionRect == null || captionRect.Transform.Parent != own.Transform) return null;
+        var left = captionRect.Transform.LocalPosition.X + captionRect.Rect.X - own.Rect.X;
+        return left >= 0 ? left : null;
+    }
+
+    private void AddRow(RectTransform listRect, int index, float rowHeight, Text? caption, float inset)
     {
         var row = Scene.CreateObject("Item " + index, listRect.Transform);
         var rect = row.AddComponent<RectTransform>();
@@ -118,7 +128,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var labelRect = label.AddComponent<RectTransform>();
         labelRect.AnchorMin = Vector2.Zero;
         labelRect.AnchorMax = Vector2.One;
-        labelRect.SizeDelta = new Vector2(-2f * (caption?.FontSize ?? rowHeight / 2f) / 2f, 0f);
+        labelRect.SizeDelta = new Vector2(-2f * inset, 0f);
+        labelRect.AnchoredPosition = Vector2.Zero;
         label.AddComponent(new Text
         {
             Content = options[index],

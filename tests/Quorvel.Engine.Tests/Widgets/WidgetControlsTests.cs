@@ -127,6 +127,29 @@ public class WidgetControlsTests
     }
 
     [Fact]
+    public void The_open_options_are_centred_on_their_rows_and_start_where_the_caption_starts()
+    {
+        var rect = fixture.AddCentered("dropdown", new Vector2(200, 40));
+        // The caption: 30 in from the left edge, 10 from the right.
+        var captionRect = fixture.AddWidget("caption", rect.Transform, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(-40, 0), new(10, 0));
+        var dropdown = rect.SceneObject.AddComponent(new Dropdown { CaptionText = captionRect.SceneObject.AddComponent(new Text()) });
+        dropdown.AddOptions(["tous", "Lac", "Sommet"]);
+
+        pointer.Click(Centre);
+
+        var list = fixture.Scene.Find(Dropdown.ListName)!.Transform;
+        var left = rect.ScreenRect.X;
+        Assert.Equal(3, list.ChildCount);
+        for (var i = 0; i < list.ChildCount; i++)
+        {
+            var row = list.GetChild(i).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            var label = list.GetChild(i).GetChild(0).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.Equal(row.Y + row.Height / 2, label.Y + label.Height / 2, 3);
+            Assert.Equal(left + 30, label.X, 3);
+        }
+    }
+
+    [Fact]
     public void A_scroll_view_follows_the_drag_in_canvas_units_and_stops_at_both_ends()
     {
         var scaled = new CanvasFixture(scaleFactor: 2f);
