@@ -10,12 +10,17 @@ namespace Quorvel.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Component
 {
+    private const int BoxCorners = 8;
+    private const float BoundsMargin = 1e-4f;
     private Mesh? sharedMesh;
     private MeshBvh? bvh;
     private Mesh? bvhMesh;
     private int matrixVersion = -1;
     private Matrix4x4 worldToLocal;
     private bool invertible;
+    private Bounds worldBounds = Bounds.Empty;
+    private MeshBvh? worldBoundsBvh;
+    private int worldBoundsMatrixVersion = -1;
 
     public Mesh? SharedMesh
     {
@@ -59,6 +64,42 @@ public sealed class MeshCollider : Component
         if (Vector3.Dot(normal, ray.Direction) > 0) normal = -normal;
         hit = new RaycastHit(ray.GetPoint(local.T), local.T * directionLength, normal, local.TriangleIndex, this);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a vertical ray through (x, z) can meet this surface: false only when the point lies clearly outside
+    /// the surface's box in the world, so that a caller casting many vertical rays can pass over it without a cast.
+    /// </summary>
+    public bool MayHitVertically(float x, float z)
+    {
+        var mesh = SharedMesh;
+        if (mesh == null) return false;
+        var box = WorldBounds(HierarchyFor(mesh));
+        if (box.IsEmpty) return false;
+        // The cast rounds through the transform: the margin keeps every point it could hit.
+        var margin = BoundsMargin * (box.Size.Length() + box.Max.Length() + 1f);
+        return x >= box.Min.X - margin && x <= box.Max.X + margin && z >= box.Min.Z - margin && z <= box.Max.Z + margin;
+    }
+
+    private Bounds WorldBounds(MeshBvh hierarchy)
+    {
+        if (worldBoundsBvh == hierarchy && worldBoundsMatrixVersion == Transform.Version) return worldBounds;
+        var local = hierarchy.Bounds;
+        var toWorld = Transform.LocalToWorldMatrix;
+        var box = Bounds.Empty;
+        if (!local.IsEmpty)
+        {
+            for (var corner = 0; corner < BoxCorners; corner++)
+            {
+                var point = new Vector3((corner & 1) == 0 ? local.Min.X : local.Max.X, (corner & 2) == 0 ? local.Min.Y : local.Max.Y,
+                    (corner & 4) == 0 ? local.Min.Z : local.Max.Z);
+                box = box.Encapsulate(Vector3.Transform(point, toWorld));
+            }
+        }
+        worldBounds = box;
+        worldBoundsBvh = hierarchy;
+        worldBoundsMatrixVersion = Transform.Version;
+        return box;
     }
 
     private MeshBvh HierarchyFor(Mesh mesh)
