@@ -5,10 +5,14 @@ using Quorvel.Engine.Devices;
 using Quorvel.Engine.RaylibBackend;
 using Quorvel.Engine.Resources;
 
+// The mouse stands in for fingers instead of driving its own operations on the map.
+const string touchMouseFlag = "--touch-mouse";
+
 // The flags the map reads, besides the host's own; extend this table to add one.
 CommandLineFlag[] systemFlags =
 [
     CommandLineFlag.OneOf(DeviceLanguage.Option, "CODE", LocalizationManager.AllLanguageCodes),
+    CommandLineFlag.ForSystem(touchMouseFlag, null),
     .. DeviceArguments.Flags.Select(f => CommandLineFlag.ForSystem(f.Flag, f.Value)),
 ];
 
@@ -26,6 +30,7 @@ if (!TryOpenResources(options.AssetsDirectory, out var resources, out error))
 var runtime = new Runtime(resources)
 {
     DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
+    MouseAsTouches = options.SystemArguments.Contains(touchMouseFlag),
 };
 if (DeviceArguments.Apply(runtime, options.SystemArguments) is { } deviceError)
 {

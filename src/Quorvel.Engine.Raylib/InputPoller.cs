@@ -5,9 +5,11 @@ using RaylibButton = Raylib_cs.MouseButton;
 
 namespace Quorvel.Engine.RaylibBackend;
 
-/// <summary>Reads the keyboard and mouse into the engine's input snapshot.</summary>
+/// <summary>Reads the keyboard, the mouse and the touch screen into the engine's input snapshot.</summary>
 internal static class InputPoller
 {
+    private static readonly TouchTracker Touches = new();
+
     private static readonly (EngineButton Engine, RaylibButton Raylib)[] Buttons =
         [(EngineButton.Left, RaylibButton.Left), (EngineButton.Right, RaylibButton.Right), (EngineButton.Middle, RaylibButton.Middle)];
 
@@ -18,5 +20,21 @@ internal static class InputPoller
         input.SetMousePosition(SpaceConversion.ToEngineScreen(Raylib.GetMousePosition(), screenHeight));
         input.AddMouseWheel(Raylib.GetMouseWheelMove());
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.AddTypedCharacter(c);
+        input.SetTouches(Touches.Step(TouchPoints(input, screenHeight)));
+    }
+
+    /// <summary>
+    /// The touch screen's points, engine space. A desktop window reports the held mouse as one touch point
+    /// at the pointer: that one is the mouse, not a finger.
+    /// </summary>
+    private static List<(int, System.Numerics.Vector2)> TouchPoints(InputState input, int screenHeight)
+    {
+        var count = Raylib.GetTouchPointCount();
+        var points = new List<(int, System.Numerics.Vector2)>(count);
+        for (var i = 0; i < count; i++)
+            points.Add((Raylib.GetTouchPointId(i), SpaceConversion.ToEngineScreen(Raylib.GetTouchPosition(i), screenHeight)));
+        var mouseHeld = Buttons.Any(b => input.GetMouseButton(b.Engine));
+        if (count == 1 && mouseHeld && points[0].Item2 == input.MousePosition) points.Clear();
+        return points;
     }
 }

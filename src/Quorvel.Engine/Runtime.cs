@@ -40,6 +40,11 @@ public sealed class Runtime
     public LocationService Location { get; }
     /// <summary>Files the application was asked to open, in order; the system takes them once it has started.</summary>
     public List<string> FilesToOpen { get; } = new();
+    /// <summary>
+    /// When set, the mouse is turned into touches (see <see cref="TouchEmulator"/>) in place of the device's
+    /// own touches; otherwise the mouse stays a mouse and the host reports the real touches.
+    /// </summary>
+    public bool MouseAsTouches { get; set; }
     /// <summary>The HTML/CSS layer over the map, drawn after the GUI pass.</summary>
     public HtmlLayer Html { get; }
     /// <summary>Hands web addresses to the desktop; tests put in a recording one.</summary>
@@ -85,7 +90,7 @@ public sealed class Runtime
     public void Frame(double realDelta)
     {
         Clock.Advance(realDelta);
-        Input.SetTouches(Touches.Step(Input));
+        if (MouseAsTouches) Input.SetTouches(Touches.Step(Input));
         Scenes.LoadPending();
         EventSystem.Process(ActiveScene, Input);
         Html.SetViewport(Screen.Width, Screen.Height);

@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var commands = new CommandSet([new TerrainCommand(), new LinesCommand(), new AtlasCommand(), new IconsCommand(), new TopoCommand(), new PagesCommand()]);
+        var commands = new CommandSet([new TerrainCommand(), new LinesCommand(), new AtlasCommand(), new IconsCommand(), new TopoCommand(), new PagesCommand(), new OverlayCommand()]);
         return commands.Run(args, BuildPaths.FromSourceTree(), Console.Out, Console.Error);
     }
 }

@@ -101,6 +101,8 @@ public class Polyline
         effect = newEffect;
     }
 
+    public bool isHighlighted() => highlighted;
+
     public void setHighlighted(bool newHighlighted)
     {
         if (newHighlighted == highlighted) return;

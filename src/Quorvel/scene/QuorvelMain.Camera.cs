@@ -6,6 +6,8 @@ namespace Assets.QuorvelEngine.script;
 
 public sealed partial class QuorvelMain
 {
+    private const float WalkHeadingEpsilon = 1e-6f;
+
     internal Camera? cam;
     internal Vector3 lookAt;
     internal Vector3 camPos;
@@ -72,12 +74,13 @@ public sealed partial class QuorvelMain
             lookAt = camPos - camDist * direction(angle1, angle2);
             groundUnderEye = orbitPlacement();
         }
-        else if (walkMode && !cinematicMode)
+        else if (walkMode)
         {
             groundUnderEye = walkTerrainFollowing();
         }
         else
         {
+            if (zenithalMode && !cinematicMode) forceZenithalAngles();
             groundUnderEye = orbitPlacement();
         }
         if (cam != null)
@@ -118,17 +121,37 @@ public sealed partial class QuorvelMain
         var lift = height + walkElevation - camPos.Y;
         camPos.Y += lift;
         lookAt.Y += lift;
-        var d = Vector3.Normalize(lookAt - camPos);
+        var d = walkViewDirection();
         lookAt = camPos + walkCamDist * d;
         if (cameraMode != CAMERA_COMPASS) angle1 = MathF.Atan2(-d.X, -d.Z);
         return ground;
+    }
+
+    /// <summary>
+    /// The unit vector from the eye towards the look point, at most <see cref="angle2Max"/> above or below the
+    /// horizon; where the look point gives no horizontal heading (on the eye, or straight above or below it) the
+    /// heading of the current azimuth is kept.
+    /// </summary>
+    private Vector3 walkViewDirection()
+    {
+        var d = lookAt - camPos;
+        var horizontal = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        var heading = horizontal > WalkHeadingEpsilon
+            ? new Vector2(d.X / horizontal, d.Z / horizontal)
+            : new Vector2(-MathF.Sin(angle1), -MathF.Cos(angle1));
+        var pitch = d == Vector3.Zero ? 0f : Math.Clamp(MathF.Atan2(d.Y, horizontal), -angle2Max, angle2Max);
+        var c = MathF.Cos(pitch);
+        return new Vector3(c * heading.X, MathF.Sin(pitch), c * heading.Y);
     }
 
     /// <summary>Rescales every registered pictogram for the new eye position.</summary>
     private void scaleAllPictos()
     {
         var position = cam?.Transform.Position ?? camPos;
-        foreach (var picto in allPictosList) picto.scaleFromCameraPosition(position, screenFactor * userScale, walkMode);
+        magnifyHovered(() =>
+        {
+            foreach (var picto in allPictosList) picto.scaleFromCameraPosition(position, screenFactor * userScale, walkMode);
+        });
     }
 
     /// <summary>Near and far clip planes from the eye height above the ground (NaN when unknown).</summary>

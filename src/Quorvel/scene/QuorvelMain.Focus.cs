@@ -153,7 +153,7 @@ public sealed partial class QuorvelMain
             return;
         }
         if (gpsModeEnabled) return;
-        if (cameraMode == CAMERA_FREE) angle2 = MathF.Asin((camPos.Y - lookAt.Y) / walkCamDist);
+        if (cameraMode == CAMERA_FREE) angle2 = elevation(camPos, lookAt);
         setCinematic(new CameraSettings(new Vector3(p.X, p.Y + walkElevation, p.Z), walkCamDist, angle1, angle2), WalkDoubleTapSteps);
     }
 }

@@ -1,19 +1,32 @@
-// Keyboard input: pictogram size, stage steps of the selected route, the back key, the import shortcuts.
+// Keyboard input: pictogram size, stage steps, walking, the back key and the import shortcuts.
 using Quorvel.Engine.Input;
 
 namespace Assets.QuorvelEngine.script;
 
 public sealed partial class QuorvelMain
 {
+    /// <summary>Walk step of one frame with an arrow key held, in pinch units (negative steps forward).</summary>
+    private const float WalkKeyStep = 0.06f;
+
     internal void listenKeyboard()
     {
         var input = Runtime.Input;
         // The open dialog has the keyboard, Escape included.
         if (fileOpenDialog?.OwnsInput == true) return;
+        if (htmlUiDisplayed)
+        {
+            if (input.GetKeyDown(KeyCode.Escape)) uiController?.clearHTML();
+            return;
+        }
         if (input.GetKeyDown(KeyCode.KeypadPlus)) increasePictoSize();
         if (input.GetKeyDown(KeyCode.KeypadMinus)) decreasePictoSize();
         if (input.GetKeyDown(KeyCode.Right)) selectedRando?.showNextEtape();
         if (input.GetKeyDown(KeyCode.Left)) selectedRando?.showPreviousEtape();
+        if (walkMode && !cinematicMode)
+        {
+            if (input.GetKey(KeyCode.Up)) walk(-WalkKeyStep);
+            if (input.GetKey(KeyCode.Down)) walk(WalkKeyStep);
+        }
         if (input.GetKeyDown(KeyCode.Escape)) Back();
         var control = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
         if (input.GetKeyDown(KeyCode.G) && control && noGPX)
@@ -24,26 +37,17 @@ public sealed partial class QuorvelMain
         if (input.GetKeyDown(KeyCode.O) && control) importGPX();
     }
 
-    /// <summary>The back key closes one thing: the description, else the legend, else the selected stage, else the selected route, else the mobile menu.</summary>
+    /// <summary>The back key closes one thing: the legend, else the selected stage, else the selected route, else the mobile menu.</summary>
     private void Back()
     {
-        if (htmlUiDisplayed)
-        {
-            uiController?.clearHTML();
-            return;
-        }
-        if (uiController?.isLegendeVisible() == true)
-        {
-            uiController.closeLegendePanel();
-            return;
-        }
-        if (selectedRando != null)
+        var ui = uiController;
+        if (ui != null && ui.isLegendeVisible()) ui.closeLegendePanel();
+        else if (selectedRando != null)
         {
             if (selectedRando.isAnEtapeSelected()) selectedRando.clearSelectedEtape();
             else setSelectedRando(null);
-            uiController?.updateNavigationPanel();
-            return;
+            ui?.updateNavigationPanel();
         }
-        if (uiController?.isMobileMenuVisible() == true) uiController.closeMobileMenu();
+        else if (ui != null && ui.isMobileMenuVisible()) ui.closeMobileMenu();
     }
 }

@@ -1,4 +1,4 @@
-// The compass-letter and hourglass overlay: its textures and its size in the frame.
+// The compass-letter and hourglass overlay: its textures, its size in the frame and its drawing over the view.
 using Quorvel.Engine.Rendering;
 
 namespace Assets.QuorvelEngine.script;
@@ -27,13 +27,61 @@ public sealed partial class QuorvelMain
         displayNeedsUpdate = true;
     }
 
+    private static readonly ColorF NorthTint = new(1, 0, 0, 1);
+
+    /// <summary>The letters in the device language's own initials (drawable folders), and the hourglass.</summary>
     private void loadOverlayTextures()
     {
-        eastTexture = getResourceTexture(Runtime.Resources, "e");
-        northTexture = getResourceTexture(Runtime.Resources, "n");
-        westTexture = getResourceTexture(Runtime.Resources, "o");
-        southTexture = getResourceTexture(Runtime.Resources, "s");
-        sablierTexture = getResourceTexture(Runtime.Resources, "sablier");
+        eastTexture = getResourceTexture("e");
+        northTexture = getResourceTexture("n");
+        westTexture = getResourceTexture("o");
+        southTexture = getResourceTexture("s");
+        sablierTexture = getResourceTexture("sablier");
+    }
+
+    /// <summary>Letters grow or shrink with the pictogram size keys; the corner test keeps the last frame's diagonal.</summary>
+    internal void scaleBlitting(float scale)
+    {
+        blitDestWidth *= scale;
+        blitDestHeight *= scale;
+        fhw = frameWidth * 0.5f - blitDestWidth * 0.5f;
+        fhh = frameHeight * 0.5f - blitDestHeight * 0.5f;
+    }
+
+    /// <summary>Draws the four letters where they keep clear of the panels, and the hourglass when it is shown.</summary>
+    internal void blitting()
+    {
+        if (htmlUiDisplayed) return;
+        var layout = CompassLetters.Place(northAngle - angle1, fhw, fhh, sreenDiagAngleCos, blitDestWidth, blitDestHeight);
+        var panels = overlayPanels();
+        drawLetter(layout.East, eastTexture, ColorF.White, panels);
+        drawLetter(layout.West, westTexture, ColorF.White, panels);
+        drawLetter(layout.North, northTexture, NorthTint, panels);
+        drawLetter(layout.South, southTexture, ColorF.White, panels);
+        if (sablierVisible && sablierTexture != null)
+        {
+            var t = sablierTexture;
+            Runtime.Gui.DrawTexture(new Rect(frameWidth * 0.5f - t.Width * 0.5f, frameHeight * 0.5f - t.Height * 0.5f, t.Width, t.Height), t);
+        }
+    }
+
+    private void drawLetter(Rect letter, Texture? texture, ColorF tint, IReadOnlyList<Rect> panels)
+    {
+        if (texture != null && CompassLetters.IsClear(letter, panels)) Runtime.Gui.DrawTexture(letter, texture, tint);
+    }
+
+    /// <summary>The route card and stage card (narrowed), the menus and the pictogram search, in GUI space.</summary>
+    private Rect[] overlayPanels()
+    {
+        var ui = uiController;
+        if (ui == null) return [];
+        return
+        [
+            CompassLetters.Narrowed(CompassLetters.GetWorldRect(ui.randoPanel, frameHeight)),
+            CompassLetters.Narrowed(CompassLetters.GetWorldRect(ui.etapePanel, frameHeight)),
+            CompassLetters.GetWorldRect(ui.menusPanel, frameHeight),
+            CompassLetters.GetWorldRect(ui.pictoSearchPanel, frameHeight),
+        ];
     }
 
     /// <summary>Letter size from the screen density, and the frame's half sizes less half a letter.</summary>

@@ -88,6 +88,7 @@ public sealed partial class QuorvelMain
 
     private void ScaleInterface(float factor)
     {
+        scaleBlitting(factor);
         uiController?.scaleUI(factor);
         uiController?.scaleHtmlUi(factor);
     }

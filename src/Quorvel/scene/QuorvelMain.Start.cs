@@ -143,6 +143,7 @@ public sealed partial class QuorvelMain
     {
         if (mainView != null)
         {
+            if (walkMode) setWalkMode(false);
             camFocus = mainView;
         }
         else

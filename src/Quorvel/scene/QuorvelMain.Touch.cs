@@ -7,6 +7,8 @@ namespace Assets.QuorvelEngine.script;
 public sealed partial class QuorvelMain
 {
     private const float ZoomFingerThreshold = 10f;
+    /// <summary>The walk view turns twice as fast as the finger moves.</summary>
+    private const float WalkLookGain = 2f;
 
     internal float xStartPos;
     internal float yStartPos;
@@ -135,7 +137,13 @@ public sealed partial class QuorvelMain
         {
             var dx = t1.Position.X - xPrevPos;
             var dy = t1.Position.Y - yPrevPos;
-            if (zenithalMode)
+            if (walkMode)
+            {
+                walkLookAround(-WalkLookGain * dx, -WalkLookGain * dy);
+                xPrevPos = t1.Position.X;
+                yPrevPos = t1.Position.Y;
+            }
+            else if (zenithalMode)
             {
                 cameraShiftMobile(shiftGain * k * dx, shiftGain * k * dy);
                 xPrevPos = t1.Position.X;
@@ -150,10 +158,14 @@ public sealed partial class QuorvelMain
         else if (mode == ZOOM && t2.HasValue)
         {
             var d = spacing(t1, t2.Value);
-            if (d > ZoomFingerThreshold)
+            if (d > ZoomFingerThreshold && !walkMode)
             {
                 camDist += k * pinchGain * (oldDist - d) * (camDist / camDistMin);
                 camDist = Math.Min(Math.Max(camDist, camDistMin), camDistMax);
+            }
+            else if (d > ZoomFingerThreshold && !gpsModeEnabled)
+            {
+                walk(oldDist - d);
             }
             var m = computeMidPoint(t1, t2.Value);
             cameraShiftMobile(k * shiftGain * (m.X - startMid.X), k * shiftGain * (m.Y - startMid.Y));
@@ -167,7 +179,21 @@ public sealed partial class QuorvelMain
     internal void cameraShiftMobile(float screenDx, float screenDy)
     {
         if (screenDx == 0 && screenDy == 0) return;
-        var s = camDist / camDistMin;
+        if (walkMode)
+        {
+            if (gpsModeEnabled) return;
+            var sidestep = cam!.Transform.Right * screenDx;
+            camPos -= sidestep;
+            lookAt -= sidestep;
+            walk(screenDy / shiftGain);
+            return;
+        }
+        shiftLookAt(camDist / camDistMin, screenDx, screenDy);
+    }
+
+    /// <summary>Moves the look point horizontally against the camera's right, forward and up axes, scaled by <paramref name="s"/>.</summary>
+    private void shiftLookAt(float s, float screenDx, float screenDy)
+    {
         var t = cam!.Transform;
         var r = Flat(t.Right);
         var f = Flat(t.Forward);

@@ -5,7 +5,6 @@ using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
 
 namespace Assets.QuorvelEngine.script;
@@ -78,7 +77,10 @@ public sealed partial class QuorvelMain : Component
         takeRenderingSize();
         openLaunchFilesWhenReady();
         listenKeyboard();
-        listenTouch();
+        // The desktop mouse drives its own operations unless it stands in for fingers; real touches keep the touch path.
+        if (Runtime.MouseAsTouches || Runtime.Input.TouchCount > 0) listenTouch();
+        else listenMouse();
+        if (cameraMode == CAMERA_COMPASS && mode == NONE) compassStep();
         paintFrame();
     }
 
@@ -92,10 +94,15 @@ public sealed partial class QuorvelMain : Component
         resolutionChanged();
     }
 
-    /// <summary>Loads a packaged texture, or logs and returns none.</summary>
-    public static Texture? getResourceTexture(ResourceStore resources, string imageName)
+    public override void OnGUI()
     {
-        var texture = resources.LoadTexture(imageName);
+        if (isStarted) blitting();
+    }
+
+    /// <summary>Loads a packaged texture from the drawable folders (the device language's first), or logs and returns none.</summary>
+    public static Texture? getResourceTexture(string imageName)
+    {
+        var texture = LocalizationManager.getLocalizedTextureResource(imageName);
         if (texture == null) Log.Warning("Jaxo ==> Resource introuvable : " + imageName);
         return texture;
     }
@@ -119,19 +126,21 @@ public sealed partial class QuorvelMain : Component
         uiController?.setDisplaySize(renderWidth, renderHeight);
     }
 
-    /// <summary>The second half of the frame step: scroll, tick, focus, placement, sky.</summary>
+    /// <summary>The second half of the frame step: scroll, tick, focus, placement, pulse and twinkle, sky.</summary>
     internal void paintFrame()
     {
         Polyline.animateMaterials(doNotFlickerRandos);
         var rounded = Math.Round(Runtime.Clock.RealTimeSinceStartup, MidpointRounding.ToEven);
         var even = rounded % 2 == 0;
-        if (even != pairSecond)
+        var tick = even != pairSecond;
+        if (tick)
         {
             pairSecond = even;
             if (gpsModeEnabled) updateLocation();
         }
         cameraFocus();
         if (displayNeedsUpdate) cameraChangedMobile();
+        if (tick || displayNeedsUpdate) animate();
         displayNeedsUpdate = false;
         Scene.Sky.Material.SetFloat(Sky.RotationParameter, (float)(Runtime.Clock.GameTime * SkyRotationSpeed));
     }

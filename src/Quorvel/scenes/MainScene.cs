@@ -28,12 +28,13 @@ public static class MainScene
         });
         InterfaceLayout.Build(scene);
         var dialog = scene.CreateObject(FileDialogName).AddComponent<FileOpenDialog>();
-        scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
+        var main = scene.CreateObject("QuorvelMain").AddComponent(new QuorvelMain
         {
             fileOpenDialog = dialog,
             terrainLOD = terrain.Transform,
             geolocPoints = geoloc,
             topoXmlName = TopoDataName,
         });
+        MapControls.Build(scene, terrain.Transform, main);
     }
 }

@@ -11,7 +11,8 @@ public sealed class CanvasFixture
 {
     public CanvasFixture(float scaleFactor = 1f)
     {
-        Runtime = new Runtime(new ResourceStore(Path.GetTempPath()), new Screen { Width = 1280, Height = 800 });
+        // The pointer tests drive fingers with the mouse.
+        Runtime = new Runtime(new ResourceStore(Path.GetTempPath()), new Screen { Width = 1280, Height = 800 }) { MouseAsTouches = true };
         Runtime.Scenes.Register(SceneName, _ => { });
         Scene = Runtime.Scenes.LoadScene(SceneName);
         CanvasObject = Scene.CreateObject("Canvas");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Tests.Support;
@@ -7,7 +8,7 @@ namespace Quorvel.Tests.Map;
 [Collection(ClassWideState.Name)]
 public class KeyboardInputTests
 {
-    private readonly MapFixture map = new();
+    private readonly MapFixture map = new(withInterface: _ => { });
     private QuorvelMain Main => map.Main;
 
     public KeyboardInputTests() => map.Frame();
@@ -48,6 +49,83 @@ public class KeyboardInputTests
         Assert.Null(Main.selectedRando);
         Press(KeyCode.Escape);
         Assert.True(Main.isStarted);
+    }
+
+    public static TheoryData<bool, bool, bool, string[]> BackKeyStates => new()
+    {
+        // legend, stage selected, mobile menu: what each press closes, in order
+        { true, true, true, ["legend", "stage", "route", "menu", "nothing"] },
+        { false, true, false, ["stage", "route", "nothing"] },
+        { false, false, true, ["route", "menu", "nothing"] },
+        { true, false, false, ["legend", "route", "nothing"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackKeyStates))]
+    public void TheBackKeyClosesOneThingPerPressInItsOrder(bool legend, bool stage, bool menu, string[] closed)
+    {
+        var ui = Main.uiController!;
+        var route = RouteOfThreeStages();
+        route.selectRando();
+        if (stage) Press(KeyCode.Right);
+        if (legend) ui.showLegendePanel();
+        if (menu) ui.showMobileMenu();
+        map.Frame();
+        foreach (var expected in closed)
+        {
+            var before = (ui.isLegendeVisible(), route.isAnEtapeSelected(), Main.selectedRando != null, ui.isMobileMenuVisible());
+            Press(KeyCode.Escape);
+            var after = (ui.isLegendeVisible(), route.isAnEtapeSelected(), Main.selectedRando != null, ui.isMobileMenuVisible());
+            var what = before.Item1 && !after.Item1 ? "legend"
+                : before.Item2 && !after.Item2 ? "stage"
+                : before.Item3 && !after.Item3 ? "route"
+                : before.Item4 && !after.Item4 ? "menu"
+                : "nothing";
+            Assert.Equal(expected, what);
+            Assert.Equal(1, new[] { before.Item1 != after.Item1, before.Item2 != after.Item2, before.Item3 != after.Item3, before.Item4 != after.Item4 }
+                .Count(changed => changed) + (what == "nothing" ? 1 : 0));
+        }
+    }
+
+    [Fact]
+    public void WhileTheDescriptionIsShownOnlyTheBackKeyIsReadAndItClosesOnlyTheDescription()
+    {
+        var ui = Main.uiController!;
+        var route = RouteOfThreeStages();
+        route.selectRando();
+        ui.showLegendePanel();
+        ui.showHTML("<p>shown</p>");
+        Press(KeyCode.Right, KeyCode.KeypadPlus);
+        Assert.Equal((-1, 1f), (route.getSelectedEtapeIndex(), Main.userScale));
+        Press(KeyCode.Escape);
+        map.Frames(25);
+        Assert.False(Main.htmlUiDisplayed);
+        Assert.True(ui.isLegendeVisible());
+        Assert.Same(route, Main.selectedRando);
+        Press(KeyCode.Escape);
+        Assert.False(ui.isLegendeVisible());
+        Assert.Same(route, Main.selectedRando);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Up, false, -1)]
+    [InlineData(KeyCode.Down, false, 1)]
+    [InlineData(KeyCode.Up, true, 0)]
+    public void HeldArrowsWalkEveryFrameButNotDuringACinematicMove(KeyCode key, bool moving, int direction)
+    {
+        Main.walkMode = true;
+        Main.camFocus = null;
+        Main.cameraChangedMobile();
+        if (moving) Main.setCinematic(new CameraSettings(Main.lookAt, 5, Main.angle1, Main.angle2), 1000);
+        var forward = Main.cam!.Transform.Forward;
+        var start = Main.camPos;
+        var input = map.Runtime.Input;
+        input.BeginFrame();
+        input.SetKey(key, true);
+        Main.listenKeyboard();
+        Main.listenKeyboard();
+        var stepped = Vector3.Dot(Main.camPos - start, forward);
+        Assert.Equal(-direction * 2 * 0.06f * Main.pinchGain, stepped, 5);
     }
 
     [Fact]

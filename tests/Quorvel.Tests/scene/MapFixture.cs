@@ -22,12 +22,13 @@ internal sealed class MapFixture
 
     public MapFixture(float dpi = 175, Func<Quorvel.Engine.Scene.Scene, Transform?>? terrain = null, bool withPoints = true,
         string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr", string referenceFile = ReferenceFile,
-        Action<Quorvel.Engine.Scene.Scene>? withInterface = null)
+        Action<Quorvel.Engine.Scene.Scene>? withInterface = null, bool mouseAsTouches = true)
     {
         ClassWideResets.ResetAll();
         Runtime = new Runtime(resourcesRoot.Length > 0 ? new ResourceStore(resourcesRoot) : ResourceStore.FindDefault(),
             new Quorvel.Engine.Devices.Screen { Dpi = dpi, Width = 1000, Height = 500 });
         Runtime.DeviceLanguage = language;
+        Runtime.MouseAsTouches = mouseAsTouches;
         Runtime.Scenes.Register("map", scene =>
         {
             SceneContext.Set(scene);

@@ -1,7 +1,7 @@
 namespace Quorvel.AssetBuilder.Terrain;
 
 /// <summary>
-/// Draws the terrain texture over the grid's extent: elevation tint times relief shading, with contour lines.
+/// Draws terrain textures over the grid's extent, one colour per pixel from the ground there (see <see cref="TerrainLooks"/>).
 /// Pixels are RGBA, top row (north) first; the image's left edge is the terrain's west edge.
 /// </summary>
 public static class ReliefRenderer
@@ -9,30 +9,36 @@ public static class ReliefRenderer
     public const int BytesPerPixel = 4;
     private const byte Opaque = 255;
 
-    public static byte[] Render(BicubicSampler sampler, TerrainSettings settings)
+    /// <summary>The shaded relief of <see cref="ElevationTint"/>.</summary>
+    public static byte[] Render(BicubicSampler sampler, TerrainSettings settings) => Render(sampler, settings, [TerrainLooks.Relief])[0];
+
+    /// <summary>One image per look, from one sampling of the heights.</summary>
+    public static IReadOnlyList<byte[]> Render(BicubicSampler sampler, TerrainSettings settings, IReadOnlyList<TerrainLook> looks)
     {
         var size = settings.TextureSize;
         var heights = SampleHeights(sampler, settings);
         var pixelMetres = 2 * settings.HalfExtent * settings.MetresPerUnit / size;
-        var rgba = new byte[size * size * BytesPerPixel];
+        var images = looks.Select(_ => new byte[size * size * BytesPerPixel]).ToArray();
         Parallel.For(0, size, py =>
         {
             for (var px = 0; px < size; px++)
             {
-                var h = heights[py * size + px];
                 var slopeEast = (At(heights, size, px + 1, py) - At(heights, size, px - 1, py)) / (2 * pixelMetres);
                 var slopeNorth = (At(heights, size, px, py - 1) - At(heights, size, px, py + 1)) / (2 * pixelMetres);
-                var ground = ElevationTint.At(h).Scale(HillShade.Factor(slopeEast, slopeNorth));
-                var climb = Math.Sqrt(slopeEast * slopeEast + slopeNorth * slopeNorth) * pixelMetres;
-                var colour = ground.Lerp(ContourInk.Colour, ContourInk.Opacity(h, climb));
+                var ground = new TerrainSample(heights[py * size + px], slopeEast, slopeNorth, pixelMetres);
                 var o = (py * size + px) * BytesPerPixel;
-                rgba[o] = Rgb.ToByte(colour.R);
-                rgba[o + 1] = Rgb.ToByte(colour.G);
-                rgba[o + 2] = Rgb.ToByte(colour.B);
-                rgba[o + 3] = Opaque;
+                for (var i = 0; i < looks.Count; i++)
+                {
+                    var colour = looks[i](ground);
+                    var rgba = images[i];
+                    rgba[o] = Rgb.ToByte(colour.R);
+                    rgba[o + 1] = Rgb.ToByte(colour.G);
+                    rgba[o + 2] = Rgb.ToByte(colour.B);
+                    rgba[o + 3] = Opaque;
+                }
             }
         });
-        return rgba;
+        return images;
     }
 
     /// <summary>Heights in metres at the pixel centres, row 0 on the north edge.</summary>
