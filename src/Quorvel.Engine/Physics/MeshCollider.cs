@@ -18,9 +18,9 @@ public sealed class MeshCollider : Component
     private int matrixVersion = -1;
     private Matrix4x4 worldToLocal;
     private bool invertible;
-    private Bounds worldBounds = Bounds.Empty;
-    private MeshBvh? worldBoundsBvh;
-    private int worldBoundsMatrixVersion = -1;
+    private Bounds columnBox = Bounds.Empty;
+    private MeshBvh? columnBoxBvh;
+    private int columnBoxMatrixVersion = -1;
 
     public Mesh? SharedMesh
     {
@@ -74,16 +74,14 @@ public sealed class MeshCollider : Component
     {
         var mesh = SharedMesh;
         if (mesh == null) return false;
-        var box = WorldBounds(HierarchyFor(mesh));
-        if (box.IsEmpty) return false;
-        // The cast rounds through the transform: the margin keeps every point it could hit.
-        var margin = BoundsMargin * (box.Size.Length() + box.Max.Length() + 1f);
-        return x >= box.Min.X - margin && x <= box.Max.X + margin && z >= box.Min.Z - margin && z <= box.Max.Z + margin;
+        var box = ColumnBox(HierarchyFor(mesh));
+        return x >= box.Min.X && x <= box.Max.X && z >= box.Min.Z && z <= box.Max.Z;
     }
 
-    private Bounds WorldBounds(MeshBvh hierarchy)
+    /// <summary>The surface's box in the world, widened by a margin that keeps every point the cast rounds onto it.</summary>
+    private Bounds ColumnBox(MeshBvh hierarchy)
     {
-        if (worldBoundsBvh == hierarchy && worldBoundsMatrixVersion == Transform.Version) return worldBounds;
+        if (columnBoxBvh == hierarchy && columnBoxMatrixVersion == Transform.Version) return columnBox;
         var local = hierarchy.Bounds;
         var toWorld = Transform.LocalToWorldMatrix;
         var box = Bounds.Empty;
@@ -95,10 +93,12 @@ public sealed class MeshCollider : Component
                     (corner & 4) == 0 ? local.Min.Z : local.Max.Z);
                 box = box.Encapsulate(Vector3.Transform(point, toWorld));
             }
+            var margin = new Vector3(BoundsMargin * (box.Size.Length() + box.Max.Length() + 1f));
+            box = new Bounds(box.Min - margin, box.Max + margin);
         }
-        worldBounds = box;
-        worldBoundsBvh = hierarchy;
-        worldBoundsMatrixVersion = Transform.Version;
+        columnBox = box;
+        columnBoxBvh = hierarchy;
+        columnBoxMatrixVersion = Transform.Version;
         return box;
     }
 
