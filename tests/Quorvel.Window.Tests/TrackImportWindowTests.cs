@@ -1,8 +1,18 @@
+using Assets.QuorvelEngine.script.scenes;
+using Quorvel.Engine;
+using Quorvel.Engine.RaylibBackend;
+using Quorvel.Engine.Resources;
+using Quorvel.Engine.Widgets;
 using Xunit.Abstractions;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Quorvel.Window.Tests;
 
-/// <summary>The real app imports the demo tracks through the file-open dialog and the command line, and replays a track as GPS fixes.</summary>
+/// <summary>
+/// The real app imports the demo tracks through the file-open dialog and the command line, and replays a track as
+/// GPS fixes; in the map's own window, an imported track joins the route list and is selected with its card.
+/// </summary>
+[Collection(RaylibWindow.Name)]
 public sealed class TrackImportWindowTests(ITestOutputHelper output) : IDisposable
 {
     private const string Gpx = "tuckerman-ravine.gpx";
@@ -84,4 +94,57 @@ public sealed class TrackImportWindowTests(ITestOutputHelper output) : IDisposab
         Assert.Contains("Message: GPX/KML non valide !", run.Output);
         Assert.Contains("GPS mode ====> True", run.Output);
     }
+
+    private const string ImportedName = "GPX : " + Gpx;
+
+    private const string DialogScript = """
+        wait 10
+        keydown LeftControl
+        key O
+        keyup LeftControl
+        wait 3
+        key End
+        key Enter
+        wait 60
+        quit
+        """;
+
+    [WindowTheory]
+    [InlineData("dialog")]
+    [InlineData("open")]
+    public void An_imported_track_joins_the_route_list_and_its_card_shows_its_name(string how)
+    {
+        Display.EnsureAvailable();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        File.Copy(DemoTrack(Gpx), Path.Combine(folder, Gpx));
+        var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = "en" };
+        if (how == "open") runtime.FilesToOpen.Add(Path.Combine(folder, Gpx));
+        var canvasPass = new WidgetCanvasPass(runtime);
+        runtime.TextMeasurer = canvasPass.TextMeasurer;
+        SceneCatalog.Register(runtime);
+        runtime.Scenes.LoadScene(SceneCatalog.Boot);
+        var options = HostOptions.Parse(["--script", Script(how == "open" ? "wait 150\nquit\n" : DialogScript), "--size", "1280x800"]);
+        options.Passes.Add(canvasPass);
+        // The dialog starts in the home folder, which holds the track.
+        var home = Environment.GetEnvironmentVariable("HOME");
+        Environment.SetEnvironmentVariable("HOME", folder);
+        try
+        {
+            Assert.Equal(0, RaylibHost.Run(runtime, options));
+            var scene = runtime.ActiveScene!;
+            var card = scene.Find("RandoPanel")!;
+            Assert.True(card.ActiveInHierarchy, "the route card is not shown");
+            Assert.Equal([ImportedName], Titles(card));
+            Assert.Contains(ImportedName, Titles(scene.Find("RandoListPanel")!));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", home);
+            runtime.ActiveScene?.Unload();
+        }
+    }
+
+    /// <summary>The texts of the cards' titles under a panel.</summary>
+    private static string[] Titles(Quorvel.Engine.Scene.SceneObject panel) => panel.GetComponentsInChildren<Text>()
+        .Where(t => t.SceneObject.Name == "TitleText").Select(t => t.Content).ToArray();
 }

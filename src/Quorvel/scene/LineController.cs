@@ -236,6 +236,8 @@ public sealed class LineController : ObjectPickingAction
             setEtapePictosVisible(i, highlight);
             foreach (var polyline in polylines[i]) polyline?.setVisible(true);
         }
+        if (highlight) master.uiController?.showRandoToolTip(this);
+        else master.uiController?.closeRandoToolTip();
         highlighted = highlight;
     }
 

@@ -1,4 +1,5 @@
 // Pulse and twinkle: route, action and searched pictograms grow in alternate seconds; route lines blink.
+using Assets.QuorvelEngine.script.actions;
 using Quorvel.Engine.Scene;
 
 namespace Assets.QuorvelEngine.script;
@@ -7,6 +8,7 @@ public sealed partial class QuorvelMain
 {
     private const float RouteFactor = 1.13f;
     private const float SearchFactor = 1.13f;
+    private const float ActionFactor = 1.1f;
     private const float StageFactorOn = 1.2f;
     private const float StageFactorOff = 1.07f;
 
@@ -42,6 +44,9 @@ public sealed partial class QuorvelMain
             foreach (var route in randoActions)
                 if (route != hoveredRoute && route.linePicto != null) route.twinkleLine(hoveredRoute == null && on);
         }
+        if (!stageSelected)
+            foreach (var action in pictoActionList)
+                if (action.getObject() is { IsDestroyed: false } plane && plane != hoveredObject) Magnify(action.picto, ActionFactor);
         foreach (var picto in flickeringPictos)
             if (!IsHovered(picto, hoveredObject)) Magnify(picto, SearchFactor);
         hoveredRoute?.forceHighlighted();

@@ -8,7 +8,7 @@ namespace Assets.QuorvelEngine.script.scenes;
 /// <summary>
 /// The map scene's own controls on a canvas of their own: the terrain look control, which cycles the terrain
 /// through its packaged materials, the two track-import buttons that follow the no-import setting, and the
-/// switches of the walk, top-down and compass views.
+/// switches of the walk, top-down and compass views and of GPS following.
 /// </summary>
 public static class MapControls
 {
@@ -19,6 +19,7 @@ public static class MapControls
     public const string WalkButtonName = "WalkViewButton";
     public const string ZenithalButtonName = "TopDownViewButton";
     public const string CompassButtonName = "CompassButton";
+    public const string GpsButtonName = "GpsButton";
     private const float PixelsPerInchToMillimetre = 25.4f;
     private const float ControlWidthMm = 28f;
     private const float ControlHeightMm = 5.5f;
@@ -46,6 +47,7 @@ public static class MapControls
         Switch(scene, canvas.Transform, ZenithalButtonName, "bouton_vue_zenith", 3, mm, () => main.setZenithalMode(!main.zenithalMode));
         Switch(scene, canvas.Transform, CompassButtonName, "bouton_boussole", 4, mm,
             () => main.setCompassMode(main.cameraMode != QuorvelMain.CAMERA_COMPASS));
+        Switch(scene, canvas.Transform, GpsButtonName, "position_gps", 5, mm, () => main.setGPSEnabled(!main.gpsModeEnabled));
         var import = Control(scene, canvas.Transform, ImportButtonName, 1, mm);
         var mobileImport = Control(scene, canvas.Transform, MobileImportButtonName, 1, mm);
         foreach (var button in (SceneObject[])[import, mobileImport])

@@ -149,4 +149,24 @@ public class GpsFollowingTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Theory]
+    [InlineData(true, 1, true, LocationServiceStatus.Running, 0)]
+    [InlineData(true, 2, false, LocationServiceStatus.Stopped, 0)]
+    [InlineData(false, 1, true, LocationServiceStatus.Failed, 1)]
+    [InlineData(false, 2, false, LocationServiceStatus.Stopped, 1)]
+    public void TheMapsGpsControlSwitchesFollowing(bool receiver, int clicks, bool following, LocationServiceStatus status, int locationOffMessages)
+    {
+        if (receiver) WithReceiver();
+        var told = new List<string>();
+        Main.messageHandler = told.Add;
+        Assets.QuorvelEngine.script.scenes.MapControls.Build(map.Scene, Main.terrainLOD!, Main);
+        var control = map.Scene.Find(Assets.QuorvelEngine.script.scenes.MapControls.GpsButtonName)!.GetComponent<Quorvel.Engine.Widgets.Button>()!;
+        for (var i = 0; i < clicks; i++) control.OnPointerClick(new Quorvel.Engine.Widgets.PointerEventData());
+        Assert.Equal(following, Main.gpsModeEnabled);
+        Assert.Equal(status, Location.Status);
+        var locationOff = LocalizationManager.instance!.GetLocalizedValue(GpsFollowing.LocationOffKey);
+        Assert.Equal(locationOffMessages, told.Count(m => m == locationOff));
+        if (!following) Assert.False(MarkerShown);
+    }
 }

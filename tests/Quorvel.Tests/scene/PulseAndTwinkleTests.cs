@@ -182,6 +182,38 @@ public class PulseAndTwinkleTests
         Assert.Equal(1.13f, magnified / badge.Scale, 4);
     }
 
+    public static TheoryData<string, float> ActionPictogramStates => new()
+    {
+        { "nothing selected", 1.1f },
+        { "routes held still", 1.1f },
+        { "a route selected", 1.1f },
+        { "a stage selected", 1f },
+        { "its plane destroyed", 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ActionPictogramStates))]
+    public void APictogramWithAnActionPulsesUnlessAStageIsSelected(string state, float onPhaseRatio)
+    {
+        var plane = map.Scene.CreateObject("hut");
+        var hut = new PlanePicto(plane, new Vector3(40, MapFixture.Ground, 40));
+        Main.addPictoAction(hut, new Assets.QuorvelEngine.script.actions.PictoActionDescriptionToast(hut, "Hut", Main));
+        var (route, _) = Route(20);
+        switch (state)
+        {
+            case "routes held still": Main.doNotFlickerRandos = true; break;
+            case "a route selected": route.selectRando(); break;
+            case "a stage selected": route.selectRando(); route.showNextEtape(); break;
+            case "its plane destroyed": plane.Destroy(); break;
+        }
+        Main.camFocus = null;
+        hut.scaleFromCameraPosition(Main.cam!.Transform.Position, Main.screenFactor * Main.userScale, false);
+        while (!NextTick()) { }
+        var magnified = hut.Scale;
+        hut.scaleFromCameraPosition(Main.cam!.Transform.Position, Main.screenFactor * Main.userScale, false);
+        Assert.Equal(onPhaseRatio, magnified / hut.Scale, 4);
+    }
+
     private sealed class FloatComparer(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => Math.Abs(x - y) <= tolerance;
