@@ -1,5 +1,4 @@
 // Pulse and twinkle: route, action and searched pictograms grow in alternate seconds; route lines blink.
-using Assets.QuorvelEngine.script.actions;
 using Quorvel.Engine.Scene;
 
 namespace Assets.QuorvelEngine.script;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.actions;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Scene;
-using Quorvel.Engine.Widgets;
 using Quorvel.Tests.Support;
 using Quorvel.TestSupport;
 
