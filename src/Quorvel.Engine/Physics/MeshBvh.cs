@@ -48,6 +48,9 @@ public sealed class MeshBvh
     public int NodeCount => nodes.Length;
     public int Depth => depth;
 
+    /// <summary>The box around every triangle, in the mesh's own space; empty without triangles.</summary>
+    public Bounds Bounds => nodes.Length == 0 ? Bounds.Empty : new Bounds(nodes[0].Min, nodes[0].Max);
+
     /// <summary>The hierarchy of the mesh's current version, built on first use and after every change.</summary>
     public static MeshBvh For(Mesh mesh)
     {

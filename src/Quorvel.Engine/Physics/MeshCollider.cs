@@ -10,12 +10,17 @@ namespace Quorvel.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Component
 {
+    private const int BoxCorners = 8;
+    private const float BoundsMargin = 1e-4f;
     private Mesh? sharedMesh;
     private MeshBvh? bvh;
     private Mesh? bvhMesh;
     private int matrixVersion = -1;
     private Matrix4x4 worldToLocal;
     private bool invertible;
+    private Bounds columnBox = Bounds.Empty;
+    private MeshBvh? columnBoxBvh;
+    private int columnBoxMatrixVersion = -1;
 
     public Mesh? SharedMesh
     {
@@ -59,6 +64,42 @@ public sealed class MeshCollider : Component
         if (Vector3.Dot(normal, ray.Direction) > 0) normal = -normal;
         hit = new RaycastHit(ray.GetPoint(local.T), local.T * directionLength, normal, local.TriangleIndex, this);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a vertical ray through (x, z) can meet this surface: false only when the point lies clearly outside
+    /// the surface's box in the world, so that a caller casting many vertical rays can pass over it without a cast.
+    /// </summary>
+    public bool MayHitVertically(float x, float z)
+    {
+        var mesh = SharedMesh;
+        if (mesh == null) return false;
+        var box = ColumnBox(HierarchyFor(mesh));
+        return x >= box.Min.X && x <= box.Max.X && z >= box.Min.Z && z <= box.Max.Z;
+    }
+
+    /// <summary>The surface's box in the world, widened by a margin that keeps every point the cast rounds onto it.</summary>
+    private Bounds ColumnBox(MeshBvh hierarchy)
+    {
+        if (columnBoxBvh == hierarchy && columnBoxMatrixVersion == Transform.Version) return columnBox;
+        var local = hierarchy.Bounds;
+        var toWorld = Transform.LocalToWorldMatrix;
+        var box = Bounds.Empty;
+        if (!local.IsEmpty)
+        {
+            for (var corner = 0; corner < BoxCorners; corner++)
+            {
+                var point = new Vector3((corner & 1) == 0 ? local.Min.X : local.Max.X, (corner & 2) == 0 ? local.Min.Y : local.Max.Y,
+                    (corner & 4) == 0 ? local.Min.Z : local.Max.Z);
+                box = box.Encapsulate(Vector3.Transform(point, toWorld));
+            }
+            var margin = new Vector3(BoundsMargin * (box.Size.Length() + box.Max.Length() + 1f));
+            box = new Bounds(box.Min - margin, box.Max + margin);
+        }
+        columnBox = box;
+        columnBoxBvh = hierarchy;
+        columnBoxMatrixVersion = Transform.Version;
+        return box;
     }
 
     private MeshBvh HierarchyFor(Mesh mesh)

@@ -14,6 +14,7 @@ internal static class TrackXml
     /// <summary>A finite number in the invariant format; anything else is an XML error at the reader's position.</summary>
     public static double ParseNumber(ReadOnlySpan<char> text, string what, IXmlLineInfo? where)
     {
+        if (PlainDecimal.TryParse(text, out var plain)) return plain;
         if (double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value))
             return value;
         throw Error($"{what} is not a number: \"{text.ToString()}\"", where);

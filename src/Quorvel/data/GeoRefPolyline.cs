@@ -50,7 +50,7 @@ public class GeoRefPolyline
     }
 
     /// <summary>Pairs whose ground points the caller has already found (none of them the zero vector), laid on the terrain.</summary>
-    internal GeoRefPolyline(GeoLocalisation geoLoc, GeometryProjection geoProj, double[] zxData, Color32 color, Vector3[] ground)
+    internal GeoRefPolyline(GeoLocalisation geoLoc, GeometryProjection geoProj, ReadOnlySpan<double> zxData, Color32 color, Vector3[] ground)
     {
         this.geoLoc = geoLoc;
         this.geoProj = geoProj;
@@ -100,8 +100,22 @@ public class GeoRefPolyline
     /// <summary>Scene points in drawing order: the last given point first.</summary>
     public Vector3[] getProjectedPoints()
     {
+        // The known ground comes out already in drawing order.
+        if (yData_ == null && knownGround != null) return RaisedAbove(knownGround);
         var points = yData_ == null ? LaidOnTerrain() : FittedProfile(yData_);
         Array.Reverse(points);
+        return points;
+    }
+
+    /// <summary>The ground points lifted by the line's elevation, last point first.</summary>
+    private static Vector3[] RaisedAbove(Vector3[] ground)
+    {
+        var points = new Vector3[ground.Length];
+        for (var i = 0; i < ground.Length; i++)
+        {
+            var g = ground[ground.Length - 1 - i];
+            points[i] = g with { Y = g.Y + JaxoConstants.LINE_ELEVATION };
+        }
         return points;
     }
 
@@ -136,7 +150,6 @@ public class GeoRefPolyline
 
     private Vector3[] LaidOnTerrain()
     {
-        if (knownGround != null) return Array.ConvertAll(knownGround, g => g with { Y = g.Y + JaxoConstants.LINE_ELEVATION });
         var points = new List<Vector3>(xData_.Length);
         for (var i = 0; i < xData_.Length; i++)
         {
@@ -194,11 +207,11 @@ public class GeoRefPolyline
         emptyLine = Polyline.createPlaceholder(EMPTY_LINE_POINT, EMPTY_LINE_COLOR, EMPTY_LINE_WIDTH);
     }
 
-    private static double[] Longitudes(double[] zxData) => EveryOther(zxData, 0);
+    private static double[] Longitudes(ReadOnlySpan<double> zxData) => EveryOther(zxData, 0);
 
-    private static double[] Latitudes(double[] zxData) => EveryOther(zxData, 1);
+    private static double[] Latitudes(ReadOnlySpan<double> zxData) => EveryOther(zxData, 1);
 
-    private static double[] EveryOther(double[] zxData, int first)
+    private static double[] EveryOther(ReadOnlySpan<double> zxData, int first)
     {
         var values = new double[zxData.Length / 2];
         for (var i = 0; i < values.Length; i++) values[i] = zxData[2 * i + first];

@@ -81,7 +81,7 @@ public class GeometryProjection
         var ray = new Ray(new Vector3(x, yMax + VerticalRayMargin, z), -Vector3.UnitY);
         var length = yMax - yMin + 2 * VerticalRayMargin;
         foreach (var collider in meshColliders)
-            if (collider.Raycast(ray, length, out var hit)) return hit.Point;
+            if (collider.MayHitVertically(x, z) && collider.Raycast(ray, length, out var hit)) return hit.Point;
         return Vector3.Zero;
     }
 

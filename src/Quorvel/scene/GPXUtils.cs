@@ -159,10 +159,9 @@ public sealed class GPXUtils
     private GeoRefPolyline EmitRun(double[] zxData, double[]? elevation, ColorF color, int nbInterPoints, int start, List<Vector3> ground)
     {
         var end = start + ground.Count;
-        var pairs = copyOfRange(zxData, 2 * start, 2 * end);
         var line = elevation != null || nbInterPoints > 0
-            ? createPolyline(pairs, elevation == null ? null : copyOfRange(elevation, start, end), color, nbInterPoints)
-            : new GeoRefPolyline(geoLoc, geoProjection, pairs, ToBytes(color), ground.ToArray());
+            ? createPolyline(copyOfRange(zxData, 2 * start, 2 * end), elevation == null ? null : copyOfRange(elevation, start, end), color, nbInterPoints)
+            : new GeoRefPolyline(geoLoc, geoProjection, zxData.AsSpan(2 * start, 2 * ground.Count), ToBytes(color), ground.ToArray());
         ground.Clear();
         return line;
     }

@@ -117,6 +117,64 @@ public class MeshColliderTests
         Assert.False(collider.Raycast(new Ray(new Vector3(0.2f, 5, 0.2f), -Vector3.UnitY), NoLimit, out _));
     }
 
+    /// <summary>Vertical rays over and around the surface's box in the world, edges and corners included.</summary>
+    private static IEnumerable<Vector2> ColumnsAround(MeshCollider collider, int seed)
+    {
+        var toWorld = collider.Transform.LocalToWorldMatrix;
+        var corners = new[] { new Vector3(0, 0, 0), new Vector3(Cells, 0, 0), new Vector3(0, 0, Cells), new Vector3(Cells, 0, Cells) }
+            .Select(c => Vector3.Transform(c, toWorld)).ToArray();
+        foreach (var corner in corners) yield return new Vector2(corner.X, corner.Z);
+        var min = corners.Aggregate(Vector3.Min);
+        var max = corners.Aggregate(Vector3.Max);
+        var reach = (max - min) * 0.3f;
+        var random = new Random(seed);
+        for (var i = 0; i < 600; i++)
+            yield return new Vector2(min.X - reach.X + random.NextSingle() * (max.X - min.X + 2 * reach.X),
+                min.Z - reach.Z + random.NextSingle() * (max.Z - min.Z + 2 * reach.Z));
+    }
+
+    [Theory]
+    [MemberData(nameof(Placements.Names), MemberType = typeof(Placements))]
+    public void Vertical_pre_check_never_turns_away_a_column_the_cast_would_hit(string placement)
+    {
+        var collider = Placements.ColliderOver(RoughTerrain(), placement);
+        var (refused, hits) = (0, 0);
+        foreach (var column in ColumnsAround(collider, seed: placement.Length))
+        {
+            var down = new Ray(new Vector3(column.X, 1e4f, column.Y), -Vector3.UnitY);
+            var hit = collider.Raycast(down, NoLimit, out _);
+            var may = collider.MayHitVertically(column.X, column.Y);
+            Assert.False(hit && !may, $"({column.X}, {column.Y}) is hit but turned away");
+            if (hit) hits++;
+            if (!may) refused++;
+        }
+        Assert.True(hits > 0 && refused > 0, $"{hits} hits, {refused} refused: the columns miss the point of the test");
+    }
+
+    [Fact]
+    public void Vertical_pre_check_follows_changes_of_its_mesh_and_of_its_transform()
+    {
+        var mesh = HeightfieldMesh.Flat(10f, 0f);
+        var collider = Placements.ColliderOver(mesh, "identity");
+        Assert.True(collider.MayHitVertically(5, 5));
+        Assert.False(collider.MayHitVertically(25, 5));
+
+        collider.Transform.LocalPosition = new Vector3(20, 0, 0);
+        Assert.True(collider.MayHitVertically(25, 5));
+        Assert.False(collider.MayHitVertically(5, 5));
+
+        // Vertices moved in place and the mesh touched, its stored bounds left as they were.
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < vertices.Length; i++) vertices[i] += new Vector3(0, 0, 30);
+        mesh.Touch();
+        Assert.True(collider.MayHitVertically(25, 35));
+        Assert.True(collider.Raycast(new Ray(new Vector3(25, 10, 35), -Vector3.UnitY), NoLimit, out _));
+        Assert.False(collider.MayHitVertically(25, 5));
+
+        collider.SharedMesh = null;
+        Assert.False(collider.MayHitVertically(25, 35));
+    }
+
     [Fact]
     public void Collider_follows_changes_of_its_mesh_and_of_its_transform()
     {
