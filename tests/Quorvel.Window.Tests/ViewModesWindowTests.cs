@@ -35,8 +35,8 @@ public sealed class ViewModesWindowTests : IDisposable
         }
     }
 
-    // Centres of the map controls in the lower-left corner at 192 dpi: 5.5 mm high, a row every 7 mm from 3 mm up.
-    private static int ControlY(int height, int row) => height - (int)Math.Round((3 + 2.75 + row * 7) * 192 / 25.4);
+    // Centres of the map controls in the lower-left corner at 192 dpi: 3.6 mm high, a row every 4.1 mm from 2 mm up.
+    private static int ControlY(int height, int row) => height - (int)Math.Round((2 + 1.8 + row * 4.1) * 192 / 25.4);
 
     private static string Script(int height) => $"""
         wait 100
