@@ -16,7 +16,7 @@ public sealed record FileFilter(string Title, params string[] Extensions);
 /// </summary>
 public sealed class FileOpenDialog : Component
 {
-    public const string CancelText = "Cancel";
+    public const string DefaultCancelText = "Cancel";
     public const int VisibleRows = 12;
     public const float RowHeight = 30f;
     public const float FontSize = 18f;
@@ -42,7 +42,7 @@ public sealed class FileOpenDialog : Component
     private readonly List<(Image Back, Text Label)> rows = new();
     private Text? title, folderText, filterText;
     private Image? selectButton, cancelButton;
-    private Text? selectLabel;
+    private Text? selectLabel, cancelLabel;
     private RectTransform? panel;
     private Action<string>? onSuccess;
     private Action? onCancel;
@@ -81,7 +81,8 @@ public sealed class FileOpenDialog : Component
     }
 
     /// <summary>Opens the dialog; false when it is open already. Folder mode picks folders instead of files.</summary>
-    public bool ShowLoadDialog(Action<string> success, Action cancel, bool folderMode, string? initialPath, string dialogTitle, string loadButtonText)
+    public bool ShowLoadDialog(Action<string> success, Action cancel, bool folderMode, string? initialPath, string dialogTitle, string loadButtonText,
+        string cancelButtonText = DefaultCancelText)
     {
         if (IsOpen || folderMode) return false;
         onSuccess = success;
@@ -95,6 +96,7 @@ public sealed class FileOpenDialog : Component
         if (title == null) BuildView();
         title!.Content = dialogTitle;
         selectLabel!.Content = loadButtonText;
+        cancelLabel!.Content = cancelButtonText;
         filterText!.Content = string.Join("   ", Filters.Select(f => $"{f.Title} ({string.Join(", ", f.Extensions)})"));
         Refresh();
         return true;
@@ -262,7 +264,7 @@ public sealed class FileOpenDialog : Component
             rows.Add((image, label));
         }
         var buttonY = -height / 2 + Margin + ButtonHeight / 2;
-        (cancelButton, _) = AddButton("Cancel", CancelText, new Vector2(PanelWidth / 2 - Margin - ButtonWidth * 1.5f - Margin, buttonY));
+        (cancelButton, cancelLabel) = AddButton("Cancel", DefaultCancelText, new Vector2(PanelWidth / 2 - Margin - ButtonWidth * 1.5f - Margin, buttonY));
         (selectButton, selectLabel) = AddButton("Select", "", new Vector2(PanelWidth / 2 - Margin - ButtonWidth / 2, buttonY));
     }
 

@@ -10,6 +10,7 @@ public sealed class TrackFileDialog(QuorvelMain main, FileOpenDialog dialog, Tra
 {
     public const string Title = "GPX - KML";
     public const string LoadButtonText = "Select";
+    public const string CancelKey = "bouton_annuler";
     public static readonly FileFilter Filter = new("GPX / KML", ".gpx", ".kml");
 
     private bool draggable = true;
@@ -38,7 +39,8 @@ public sealed class TrackFileDialog(QuorvelMain main, FileOpenDialog dialog, Tra
     {
         dialog.SetFilters(Filter);
         dialog.SingleClickMode = true;
-        if (!dialog.ShowLoadDialog(gpxFileBrowserOnSuccess, gpxFileBrowserOnCancel, false, null, Title, LoadButtonText)) return;
+        if (!dialog.ShowLoadDialog(gpxFileBrowserOnSuccess, gpxFileBrowserOnCancel, false, null, Title, LoadButtonText,
+                LocalizationManager.instance?.GetLocalizedValue(CancelKey) ?? FileOpenDialog.DefaultCancelText)) return;
         SetDraggable(false);
         scaleFileBrower();
     }

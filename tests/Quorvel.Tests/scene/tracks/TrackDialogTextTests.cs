@@ -1,0 +1,40 @@
+using Assets.QuorvelEngine.script;
+using Quorvel.Engine.Dialogs;
+using Quorvel.Engine.Widgets;
+using Quorvel.Tests.Support;
+
+namespace Quorvel.Tests.Map.Tracks;
+
+[Collection(ClassWideState.Name)]
+public sealed class TrackDialogTextTests
+{
+    public static TheoryData<string, string> CancelTexts => new()
+    {
+        { "fr", "Annuler" },
+        { "en", "Cancel" },
+        { "es", "Cancelar" },
+        { "eu", "Utzi" },
+        { "de", "Abbrechen" },
+        { "it", "Annulla" },
+    };
+
+    private static string Shown(FileOpenDialog dialog, string path) =>
+        dialog.Transform.Find("Panel/" + path)!.SceneObject.GetComponent<Text>()!.Content;
+
+    [Theory]
+    [MemberData(nameof(CancelTexts))]
+    public void TheDialogSpeaksTheDeviceLanguageOnItsCancelButtonAlone(string language, string cancel)
+    {
+        var map = new MapFixture(language: language);
+        var dialog = map.Scene.CreateObject("dialog").AddComponent<FileOpenDialog>();
+        map.Main.fileOpenDialog = dialog;
+        map.Frame();
+
+        map.Main.importGPX();
+
+        Assert.True(dialog.IsOpen);
+        Assert.Equal(cancel, Shown(dialog, "Cancel/Label"));
+        Assert.Equal(TrackFileDialog.LoadButtonText, Shown(dialog, "Select/Label"));
+        Assert.Equal(TrackFileDialog.Title, Shown(dialog, "Title"));
+    }
+}
