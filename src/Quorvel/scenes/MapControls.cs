@@ -71,12 +71,12 @@ public static class MapControls
         main.SceneObject.AddComponent(new QuorvelMainEdit { gpxButton = import, gpxButtonMobile = mobileImport });
     }
 
-    private readonly record struct SwitchSpec(string Name, string LabelKey, string Icon, int Row);
+    private readonly record struct SwitchDefinition(string Name, string LabelKey, string Icon, int Row);
 
-    private static void Switch(Scene scene, Transform canvas, SwitchSpec spec, float mm, Action clicked, Func<bool> isOn)
+    private static void Switch(Scene scene, Transform canvas, SwitchDefinition definition, float mm, Action clicked, Func<bool> isOn)
     {
-        var control = Control(scene, canvas, spec.Name, spec.Icon, spec.Row, mm);
-        control.Transform.GetChild(0).SceneObject.AddComponent(new LocalizedText { key = spec.LabelKey });
+        var control = Control(scene, canvas, definition.Name, definition.Icon, definition.Row, mm);
+        control.Transform.GetChild(0).SceneObject.AddComponent(new LocalizedText { key = definition.LabelKey });
         control.AddComponent<Button>().Clicked += clicked;
         control.AddComponent(new SwitchHighlight(isOn, Background, OnBackground));
     }
