@@ -88,14 +88,14 @@ public static class MapControls
     private static SceneObject Control(Scene scene, Transform canvas, string name, string icon, int row, float mm)
     {
         var control = scene.CreateObject(name, canvas);
-        var rect = control.AddComponent(new RectTransform
+        var sizeMm = new Vector2(ControlWidthMm, ControlHeightMm);
+        control.AddComponent(new RectTransform
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.Zero,
             Pivot = Centre,
-            SizeDelta = new Vector2(ControlWidthMm, ControlHeightMm) * mm,
-        });
-        rect.AnchoredPosition = (new Vector2(MarginMm, MarginMm + row * (ControlHeightMm + RowGapMm)) + rect.SizeDelta / mm * Centre) * mm;
+            SizeDelta = sizeMm * mm,
+        }).AnchoredPosition = (new Vector2(MarginMm, MarginMm + row * (ControlHeightMm + RowGapMm)) + sizeMm * Centre) * mm;
         control.AddComponent(new Image { Color = Background, CornerRadius = CornerRadiusMm * mm });
         var iconSpace = (IconInsetMm * 2 + IconSizeMm) * mm;
         var label = scene.CreateObject("Label", control.Transform);
