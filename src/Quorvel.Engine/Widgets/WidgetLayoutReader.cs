@@ -97,9 +97,11 @@ public sealed class WidgetLayoutReader
         var unit = (string?)canvas.Attribute("unit") ?? "px";
         if (unit == "px") return 1f;
         if (unit != "mm") throw Error(canvas, $"unknown unit \"{unit}\" (px or mm)");
-        var dpi = scene.Runtime.Screen.Dpi;
-        return (dpi > 0 ? dpi : FallbackDpi) / MillimetresPerInch;
+        return PixelsPerMillimetre(scene.Runtime.Screen.Dpi);
     }
+
+    /// <summary>Screen pixels per millimetre at a density; at <see cref="FallbackDpi"/> when the screen reports none.</summary>
+    public static float PixelsPerMillimetre(float dpi) => (dpi > 0 ? dpi : FallbackDpi) / MillimetresPerInch;
 
     private SceneObject BuildObject(XElement element, Transform parent)
     {

@@ -20,7 +20,6 @@ public static class MapControls
     public const string ZenithalButtonName = "TopDownViewButton";
     public const string CompassButtonName = "CompassButton";
     public const string GpsButtonName = "GpsButton";
-    private const float PixelsPerInchToMillimetre = 25.4f;
     private const float ControlWidthMm = 27f;
     private const float ControlHeightMm = 3.6f;
     private const float RowGapMm = 0.5f;
@@ -38,7 +37,7 @@ public static class MapControls
 
     public static void Build(Scene scene, Transform terrainRoot, QuorvelMain main)
     {
-        var mm = (scene.Runtime.Screen.Dpi <= 0 ? 100f : scene.Runtime.Screen.Dpi) / PixelsPerInchToMillimetre;
+        var mm = WidgetLayoutReader.PixelsPerMillimetre(scene.Runtime.Screen.Dpi);
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent(new Canvas { SortingOrder = SortingOrder });
         canvas.AddComponent<RectTransform>();
