@@ -150,7 +150,7 @@ public sealed class WidgetLayoutReader
                 obj.AddComponent(new Text
                 {
                     Content = (string?)e.Attribute("text") ?? "",
-                    FontSize = Float(e, "fontSize", 14f),
+                    FontSize = Float(e, "fontSize", Text.DefaultFontSize),
                     FontStyle = Bool(e, "bold", false) ? FontStyle.Bold : FontStyle.Normal,
                     Alignment = Enum<TextAnchor>(e, "align", TextAnchor.UpperLeft),
                     Wrap = Bool(e, "wrap", true),
@@ -184,7 +184,7 @@ public sealed class WidgetLayoutReader
                 Link(obj, e, "placeholder", target => field.Placeholder = target.GetComponent<Text>());
                 break;
             case "ScrollRect":
-                var scroll = obj.AddComponent(new ScrollRect { ScrollSensitivity = Float(e, "sensitivity", 40f) });
+                var scroll = obj.AddComponent(new ScrollRect { ScrollSensitivity = Float(e, "sensitivity", ScrollRect.DefaultScrollSensitivity) });
                 Link(obj, e, "content", target => scroll.Content = target.GetComponent<RectTransform>());
                 break;
             case "RectMask":
