@@ -141,10 +141,7 @@ public sealed partial class QuorvelMain
         cancelFocus();
         if (walkMode)
         {
-            var sidestep = cam!.Transform.Right * (dragGain * dx);
-            camPos -= sidestep;
-            lookAt -= sidestep;
-            walk(dragGain * dy);
+            walkStep(dragGain * dx, dragGain * dy);
             return;
         }
         angle1 += dragGain * dx / MouseOrbitDivisor;

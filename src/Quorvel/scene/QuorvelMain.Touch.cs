@@ -182,10 +182,7 @@ public sealed partial class QuorvelMain
         if (walkMode)
         {
             if (gpsModeEnabled) return;
-            var sidestep = cam!.Transform.Right * screenDx;
-            camPos -= sidestep;
-            lookAt -= sidestep;
-            walk(screenDy / shiftGain);
+            walkStep(screenDx, screenDy / shiftGain);
             return;
         }
         shiftLookAt(camDist / camDistMin, screenDx, screenDy);
