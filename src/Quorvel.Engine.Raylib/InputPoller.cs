@@ -27,9 +27,10 @@ internal static class InputPoller
     /// The touch screen's points, engine space. A desktop window reports the held mouse as one touch point
     /// at the pointer: that one is the mouse, not a finger.
     /// </summary>
-    private static List<(int, System.Numerics.Vector2)> TouchPoints(InputState input, int screenHeight)
+    private static IReadOnlyList<(int, System.Numerics.Vector2)> TouchPoints(InputState input, int screenHeight)
     {
         var count = Raylib.GetTouchPointCount();
+        if (count == 0) return [];
         var points = new List<(int, System.Numerics.Vector2)>(count);
         for (var i = 0; i < count; i++)
             points.Add((Raylib.GetTouchPointId(i), SpaceConversion.ToEngineScreen(Raylib.GetTouchPosition(i), screenHeight)));

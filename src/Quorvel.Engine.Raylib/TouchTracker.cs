@@ -13,6 +13,8 @@ public sealed class TouchTracker
 
     public IReadOnlyList<Touch> Step(IReadOnlyList<(int Id, Vector2 Position)> points)
     {
+        // No finger now nor before: the common desktop frame, with nothing to allocate.
+        if (points.Count == 0 && previous.Count == 0) return [];
         var touches = new List<Touch>(points.Count + previous.Count);
         var current = new Dictionary<int, Vector2>(points.Count);
         foreach (var (id, position) in points)
