@@ -8,7 +8,7 @@ namespace Quorvel.AssetBuilder.Pages;
 /// The pictures of the descriptions, drawn from the packaged terrain: a route over the relief map,
 /// its elevation profile, and the surroundings of a described place.
 /// </summary>
-public sealed class DescriptionImages(SKBitmap relief, TopoTerrain terrain, LabelFonts fonts)
+public sealed class DescriptionImages(SKImage relief, TopoTerrain terrain, LabelFonts fonts)
 {
     public const int MapWidth = 480;
     public const int MapHeight = 320;
@@ -125,8 +125,7 @@ public sealed class DescriptionImages(SKBitmap relief, TopoTerrain terrain, Labe
         var (sx, sy) = view.ToTexture(view.Left, view.North);
         var size = (float)(MapWidth * view.UnitsPerPixel * view.TexelsPerUnit);
         var source = new SKRect(sx, sy, sx + size, sy + size * MapHeight / MapWidth);
-        using var image = SKImage.FromBitmap(relief);
-        canvas.DrawImage(image, source, new SKRect(0, 0, MapWidth, MapHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        canvas.DrawImage(relief, source, new SKRect(0, 0, MapWidth, MapHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
         overlay(canvas);
         using var result = SKImage.FromBitmap(bitmap);
         using var jpeg = result.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
