@@ -100,8 +100,7 @@ public sealed class DescriptionImages(SKImage relief, TopoTerrain terrain, Label
         // The walked length, as the description's figures give it.
         var length = DescriptionPage.Kilometres(route.Profile.LengthMetres, Topo.TopoLanguages.English).Replace('\u00A0', ' ');
         canvas.DrawText(length, ProfileWidth - right - font.MeasureText(length), ProfileHeight - 8, SKTextAlign.Left, font, ink);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
     }
 
@@ -127,8 +126,7 @@ public sealed class DescriptionImages(SKImage relief, TopoTerrain terrain, Label
         var source = new SKRect(sx, sy, sx + size, sy + size * MapHeight / MapWidth);
         canvas.DrawImage(relief, source, new SKRect(0, 0, MapWidth, MapHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
         overlay(canvas);
-        using var result = SKImage.FromBitmap(bitmap);
-        using var jpeg = result.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+        using var jpeg = bitmap.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
         return jpeg.ToArray();
     }
 
