@@ -10,8 +10,6 @@ public enum CssTextAlign { Left, Center, Right }
 public struct CssSides
 {
     public CssLength Top, Right, Bottom, Left;
-
-    public static CssSides All(CssLength v) => new() { Top = v, Right = v, Bottom = v, Left = v };
 }
 
 /// <summary>The resolved style of one element: the supported subset of CSS.</summary>

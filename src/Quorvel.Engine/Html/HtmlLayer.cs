@@ -107,6 +107,13 @@ public sealed class HtmlLayer
     public void Invalidate()
     {
         dirty = true;
+        Repaint();
+    }
+
+    /// <summary>Marks only the paint list stale: scroll offsets move what is drawn, not the layout.</summary>
+    private void Repaint()
+    {
+        paint = null;
         Version++;
     }
 
@@ -157,7 +164,7 @@ public sealed class HtmlLayer
     {
         var limit = Math.Max(0, ContentHeight(element) - ScrollBoxHeight(element));
         scrollOffsets[element] = Math.Clamp(ScrollTop(element) + dy, 0, limit);
-        Invalidate();
+        Repaint();
     }
 
     public LayoutBox? Layout

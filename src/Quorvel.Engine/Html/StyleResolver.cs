@@ -24,6 +24,8 @@ public sealed class StyleResolver
     private const int LargestHtmlFontSize = 7;
 
     private readonly List<(CssSelector Selector, ICssStyleDeclaration Style, int Order)> rules = new();
+    // Every layout resolves every element again (each frame while a transition runs): parse each "style" text once.
+    private readonly Dictionary<string, ICssStyleDeclaration?> inlineStyles = new(StringComparer.Ordinal);
 
     public StyleResolver(IDocument document)
     {
@@ -49,10 +51,16 @@ public sealed class StyleResolver
         foreach (var rule in rules)
             if (rule.Selector.Matches(element)) Apply(rule.Style, style, parent);
         var inline = element.GetAttribute("style");
-        if (!string.IsNullOrWhiteSpace(inline) && ParseDeclaration(inline) is { } declaration) Apply(declaration, style, parent);
+        if (!string.IsNullOrWhiteSpace(inline) && InlineStyle(inline) is { } declaration) Apply(declaration, style, parent);
         if (overrides != null)
             foreach (var (name, value) in overrides) ApplyProperty(name, value, style, parent);
         return style;
+    }
+
+    private ICssStyleDeclaration? InlineStyle(string text)
+    {
+        if (!inlineStyles.TryGetValue(text, out var declaration)) inlineStyles[text] = declaration = ParseDeclaration(text);
+        return declaration;
     }
 
     private static void ApplyDefaults(IElement element, ComputedStyle style, ComputedStyle parent)

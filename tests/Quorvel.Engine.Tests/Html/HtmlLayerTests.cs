@@ -277,6 +277,18 @@ public sealed class HtmlScrollBoxTests
     }
 
     [Fact]
+    public void ScrollingRepaintsWithoutLayingOutAgain()
+    {
+        using var f = ScrollDocument();
+        var s = f.Layer.Document!.GetElementById("s")!;
+        var (layout, paint, version) = (f.Layer.Layout, f.Layer.PaintList, f.Layer.Version);
+        f.Layer.ScrollBy(s, 200);
+        Assert.Same(layout, f.Layer.Layout);
+        Assert.NotSame(paint, f.Layer.PaintList);
+        Assert.NotEqual(version, f.Layer.Version);
+    }
+
+    [Fact]
     public void ScrolledContentIsClippedAndHitWhereItIsShown()
     {
         using var f = ScrollDocument();

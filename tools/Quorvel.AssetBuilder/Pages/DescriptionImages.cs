@@ -8,7 +8,7 @@ namespace Quorvel.AssetBuilder.Pages;
 /// The pictures of the descriptions, drawn from the packaged terrain: a route over the relief map,
 /// its elevation profile, and the surroundings of a described place.
 /// </summary>
-public sealed class DescriptionImages(SKBitmap relief, TopoTerrain terrain, LabelFonts fonts)
+public sealed class DescriptionImages(SKImage relief, TopoTerrain terrain, LabelFonts fonts)
 {
     public const int MapWidth = 480;
     public const int MapHeight = 320;
@@ -100,8 +100,7 @@ public sealed class DescriptionImages(SKBitmap relief, TopoTerrain terrain, Labe
         // The walked length, as the description's figures give it.
         var length = DescriptionPage.Kilometres(route.Profile.LengthMetres, Topo.TopoLanguages.English).Replace('\u00A0', ' ');
         canvas.DrawText(length, ProfileWidth - right - font.MeasureText(length), ProfileHeight - 8, SKTextAlign.Left, font, ink);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
     }
 
@@ -125,11 +124,9 @@ public sealed class DescriptionImages(SKBitmap relief, TopoTerrain terrain, Labe
         var (sx, sy) = view.ToTexture(view.Left, view.North);
         var size = (float)(MapWidth * view.UnitsPerPixel * view.TexelsPerUnit);
         var source = new SKRect(sx, sy, sx + size, sy + size * MapHeight / MapWidth);
-        using var image = SKImage.FromBitmap(relief);
-        canvas.DrawImage(image, source, new SKRect(0, 0, MapWidth, MapHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        canvas.DrawImage(relief, source, new SKRect(0, 0, MapWidth, MapHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
         overlay(canvas);
-        using var result = SKImage.FromBitmap(bitmap);
-        using var jpeg = result.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+        using var jpeg = bitmap.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
         return jpeg.ToArray();
     }
 

@@ -18,7 +18,9 @@ public static class PagesBuild
 
     public static IReadOnlyList<OutputFile> Images(TopoModel model, TopoTerrain terrain, string assets, string fontFolder)
     {
-        using var relief = SKBitmap.Decode(Path.Combine(assets, ReliefPath)) ?? throw new FileNotFoundException("No relief map; run the terrain command first.");
+        using var reliefPixels = SKBitmap.Decode(Path.Combine(assets, ReliefPath)) ?? throw new FileNotFoundException("No relief map; run the terrain command first.");
+        // One image for every picture: turning the bitmap into an image copies its pixels.
+        using var relief = SKImage.FromBitmap(reliefPixels);
         using var fonts = new LabelFonts(fontFolder);
         var images = new DescriptionImages(relief, terrain, fonts);
         var files = new List<OutputFile>();

@@ -33,8 +33,7 @@ public static class PlayerIcons
         canvas.DrawCircle(Size / 2f, Size / 2f, Size / 2f - 3, ring);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
         mark(canvas, paint);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
     }
 }
