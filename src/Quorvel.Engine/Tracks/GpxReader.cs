@@ -15,14 +15,12 @@ public static class GpxReader
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "gpx", a missing or bad coordinate.</exception>
     public static GpxFile Read(Stream stream)
     {
-        using var reader = SecureXmlReader(stream);
+        using var reader = Resources.SecureXml.Create(stream);
         var state = new State(new ElementPath(reader) { NumberElements = NumberElements });
         state.Path.Walk(state.Start, state.End);
         if (!state.SawRoot) throw new XmlException(RootMissing);
         return state.File;
     }
-
-    private static XmlReader SecureXmlReader(Stream stream) => Resources.SecureXml.Create(stream);
 
     private sealed class State(ElementPath path)
     {
