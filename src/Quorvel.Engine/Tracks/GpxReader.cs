@@ -17,8 +17,7 @@ public static class GpxReader
     {
         using var reader = Resources.SecureXml.Create(stream);
         var state = new State(new ElementPath(reader) { NumberElements = NumberElements });
-        state.Path.Walk(state.Start, state.End);
-        if (!state.SawRoot) throw new XmlException(RootMissing);
+        state.Path.Walk("gpx", RootMissing, state.Start, state.End);
         return state.File;
     }
 
@@ -26,7 +25,6 @@ public static class GpxReader
     {
         public ElementPath Path { get; } = path;
         public GpxFile File { get; } = new();
-        public bool SawRoot { get; private set; }
         private GpxMetadata? metadata;
         private GpxTrack? track;
         private double lat, lon, ele;
@@ -35,12 +33,6 @@ public static class GpxReader
         public void Start()
         {
             var name = Path.Ancestor(0)!;
-            if (Path.Depth == 1)
-            {
-                if (name != "gpx") throw new XmlException(RootMissing);
-                SawRoot = true;
-                return;
-            }
             var parent = Path.Ancestor(1);
             switch (name)
             {
