@@ -9,6 +9,8 @@ namespace Quorvel.Engine.RaylibBackend;
 internal static class InputPoller
 {
     private static readonly TouchTracker Touches = new();
+    // Refilled every frame.
+    private static readonly List<(int, System.Numerics.Vector2)> Points = new();
 
     private static readonly (EngineButton Engine, RaylibButton Raylib)[] Buttons =
         [(EngineButton.Left, RaylibButton.Left), (EngineButton.Right, RaylibButton.Right), (EngineButton.Middle, RaylibButton.Middle)];
@@ -30,11 +32,17 @@ internal static class InputPoller
     private static List<(int, System.Numerics.Vector2)> TouchPoints(InputState input, int screenHeight)
     {
         var count = Raylib.GetTouchPointCount();
-        var points = new List<(int, System.Numerics.Vector2)>(count);
+        Points.Clear();
         for (var i = 0; i < count; i++)
-            points.Add((Raylib.GetTouchPointId(i), SpaceConversion.ToEngineScreen(Raylib.GetTouchPosition(i), screenHeight)));
-        var mouseHeld = Buttons.Any(b => input.GetMouseButton(b.Engine));
-        if (count == 1 && mouseHeld && points[0].Item2 == input.MousePosition) points.Clear();
-        return points;
+            Points.Add((Raylib.GetTouchPointId(i), SpaceConversion.ToEngineScreen(Raylib.GetTouchPosition(i), screenHeight)));
+        if (count == 1 && AnyButtonHeld(input) && Points[0].Item2 == input.MousePosition) Points.Clear();
+        return Points;
+    }
+
+    private static bool AnyButtonHeld(InputState input)
+    {
+        foreach (var (engine, _) in Buttons)
+            if (input.GetMouseButton(engine)) return true;
+        return false;
     }
 }

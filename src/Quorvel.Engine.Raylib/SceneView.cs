@@ -19,6 +19,8 @@ internal sealed class SceneView
     private readonly LineRendererPass lines = new();
     private readonly SpriteBatchPass sprites = new();
     private readonly List<LineRenderer> lineRun = new();
+    // Made once: a method group turned into a delegate allocates each time.
+    private readonly Action<long> addToGate;
     private RenderTexture2D target;
     private bool hasTarget;
 
@@ -26,6 +28,7 @@ internal sealed class SceneView
     {
         this.context = context;
         drawList.BatchFromQueue = batchFromQueue;
+        addToGate = gate.Add;
         worldPasses = passes.Where(p => p.Stage == RenderStage.World).OrderBy(p => p.Order).ToArray();
     }
 
@@ -92,7 +95,7 @@ internal sealed class SceneView
             gate.Add(camera.NearClipPlane);
             gate.Add(camera.FarClipPlane);
         }
-        drawList.Describe(gate.Add);
+        drawList.Describe(addToGate);
         foreach (var pass in worldPasses) gate.Add(pass.Version);
     }
 

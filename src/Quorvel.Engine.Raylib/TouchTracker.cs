@@ -9,12 +9,16 @@ namespace Quorvel.Engine.RaylibBackend;
 /// </summary>
 public sealed class TouchTracker
 {
+    // Kept from frame to frame, so a step allocates nothing.
+    private readonly List<Touch> touches = new();
     private Dictionary<int, Vector2> previous = new();
+    private Dictionary<int, Vector2> current = new();
 
+    /// <summary>The touches of this frame; the list is reused by the next step.</summary>
     public IReadOnlyList<Touch> Step(IReadOnlyList<(int Id, Vector2 Position)> points)
     {
-        var touches = new List<Touch>(points.Count + previous.Count);
-        var current = new Dictionary<int, Vector2>(points.Count);
+        touches.Clear();
+        current.Clear();
         foreach (var (id, position) in points)
         {
             current[id] = position;
@@ -23,7 +27,7 @@ public sealed class TouchTracker
         }
         foreach (var (id, position) in previous)
             if (!current.ContainsKey(id)) touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
-        previous = current;
+        (previous, current) = (current, previous);
         return touches;
     }
 }

@@ -32,20 +32,25 @@ public sealed class WidgetCanvasRenderer : IDisposable
     public void Draw(Runtime runtime, Func<Texture, Texture2D?> gpuTexture)
     {
         var screenHeight = runtime.Screen.Height;
+        // Each scissor change flushes the batch: commands in a row under the same mask share one.
+        EngineRect? scissor = null;
         foreach (var command in WidgetDrawList.Build(runtime.ActiveScene, TextMeasurer))
+        {
+            if (command.Clip != scissor)
+            {
+                if (scissor != null) Raylib.EndScissorMode();
+                if (command.Clip is { } clip) BeginScissor(clip, screenHeight);
+                scissor = command.Clip;
+            }
             DrawCommand(command, screenHeight, gpuTexture, fonts);
+        }
+        if (scissor != null) Raylib.EndScissorMode();
     }
 
     public void Dispose() => fonts.Dispose();
 
     private static void DrawCommand(WidgetDrawCommand command, int screenHeight, Func<Texture, Texture2D?> gpuTexture, WidgetFontCache fonts)
     {
-        var clipped = command.Clip is { } clip;
-        if (clipped)
-        {
-            var r = SpaceConversion.ToRaylibScreen(command.Clip!.Value, screenHeight);
-            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        }
         switch (command)
         {
             case WidgetQuad quad:
@@ -55,7 +60,12 @@ public sealed class WidgetCanvasRenderer : IDisposable
                 DrawLine(line, screenHeight, fonts);
                 break;
         }
-        if (clipped) Raylib.EndScissorMode();
+    }
+
+    private static void BeginScissor(EngineRect clip, int screenHeight)
+    {
+        var r = SpaceConversion.ToRaylibScreen(clip, screenHeight);
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
     private static void DrawQuad(WidgetQuad quad, int screenHeight, Func<Texture, Texture2D?> gpuTexture)

@@ -32,6 +32,7 @@ public sealed class DrawList
     private readonly List<Entry> batched = new();
     private readonly List<DrawItem> itemView = new();
     private readonly List<DrawItem> batchedView = new();
+    private BuildKey? builtFor;
 
     /// <summary>Lowest render queue whose sprites and lines are batched.</summary>
     public int BatchFromQueue { get; set; } = NoBatch;
@@ -50,8 +51,10 @@ public sealed class DrawList
         return list;
     }
 
+    /// <summary>Collects and sorts the scene's drawables again, unless nothing they depend on changed since the last build.</summary>
     public void Build(Scene.Scene? scene, LineView view)
     {
+        if (builtFor == KeyFor(scene, view)) return;
         View = view;
         items.Clear();
         batched.Clear();
@@ -64,6 +67,16 @@ public sealed class DrawList
         batched.Sort(Entry.BatchOrder);
         Publish(items, itemView);
         Publish(batched, batchedView);
+        builtFor = KeyFor(scene, view);
+    }
+
+    private BuildKey KeyFor(Scene.Scene? scene, LineView view)
+    {
+        var versions = new HashCode();
+        foreach (var item in itemView) versions.Add(VersionsOf(item));
+        foreach (var item in batchedView) versions.Add(VersionsOf(item));
+        return new BuildKey(scene, scene?.Runtime.ChangeVersion ?? 0, scene?.Runtime.WidgetVersion ?? 0,
+            scene?.Components.Count ?? 0, view, BatchFromQueue, versions.ToHashCode());
     }
 
     /// <summary>Hands every value the drawn picture depends on, besides the camera and the scene's change counter, to <paramref name="add"/>.</summary>
@@ -77,10 +90,14 @@ public sealed class DrawList
 
     private static void Describe(DrawItem item, Action<long> add)
     {
-        add(item.Mesh?.Version ?? item.Line!.Version);
-        add(item.Material?.Version ?? -1);
-        add(item.Material?.MainTexture?.Version ?? -1);
+        var (geometry, material, texture) = VersionsOf(item);
+        add(geometry);
+        add(material);
+        add(texture);
     }
+
+    private static (long Geometry, long Material, long Texture) VersionsOf(DrawItem item) =>
+        (item.Mesh?.Version ?? item.Line!.Version, item.Material?.Version ?? -1, item.Material?.MainTexture?.Version ?? -1);
 
     private void CollectMeshes(Scene.Scene scene, Vector3 cameraPosition)
     {
@@ -136,6 +153,10 @@ public sealed class DrawList
         }
         return null;
     }
+
+    /// <summary>What the lists were built from: the scene's change counters and size, the view, and the versions of what they hold.</summary>
+    private readonly record struct BuildKey(Scene.Scene? Scene, long Changes, long WidgetChanges, int Components,
+        LineView View, int BatchFromQueue, int Versions);
 
     private static void Publish(List<Entry> entries, List<DrawItem> view)
     {

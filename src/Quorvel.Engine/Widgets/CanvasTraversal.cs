@@ -28,7 +28,7 @@ public static class CanvasTraversal
         if (alpha <= 0f) yield break;
         if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && obj.GetComponent<RectTransform>() is { } masked)
         {
-            clip = Intersect(clip, masked.ScreenRect);
+            clip = clip?.Intersection(masked.ScreenRect) ?? masked.ScreenRect;
             if (clip is { Width: <= 0 } or { Height: <= 0 }) yield break;
         }
         foreach (var graphic in obj.GetComponents<Graphic>())
@@ -37,15 +37,5 @@ public static class CanvasTraversal
         foreach (var child in node.Children.ToArray())
             foreach (var drawn in ActiveGraphics(canvas, child, alpha, clip, blocks))
                 yield return drawn;
-    }
-
-    private static Rect Intersect(Rect? a, Rect b)
-    {
-        if (a is not { } r) return b;
-        var x = MathF.Max(r.X, b.X);
-        var y = MathF.Max(r.Y, b.Y);
-        var xMax = MathF.Min(r.XMax, b.XMax);
-        var yMax = MathF.Min(r.YMax, b.YMax);
-        return new Rect(x, y, MathF.Max(0, xMax - x), MathF.Max(0, yMax - y));
     }
 }

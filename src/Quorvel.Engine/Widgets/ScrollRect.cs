@@ -10,8 +10,10 @@ namespace Quorvel.Engine.Widgets;
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IScrollHandler
 {
+    public const float DefaultScrollSensitivity = 40f;
+
     /// <summary>Canvas units per wheel notch.</summary>
-    public float ScrollSensitivity { get; set; } = 40f;
+    public float ScrollSensitivity { get; set; } = DefaultScrollSensitivity;
 
     public RectTransform? Content { get; set; }
 

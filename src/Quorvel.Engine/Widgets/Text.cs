@@ -12,8 +12,10 @@ public enum FontStyle { Normal, Bold }
 /// <summary>A text widget: lines laid out in its rectangle, wrapped at word breaks when asked.</summary>
 public sealed class Text : Graphic
 {
+    public const float DefaultFontSize = 14f;
+
     private string content = "";
-    private float fontSize = 14f;
+    private float fontSize = DefaultFontSize;
 
     /// <summary>The text shown; line feeds start new lines.</summary>
     public string Content

@@ -23,8 +23,11 @@ public sealed class VerticalLayoutGroup : Component
     {
         var y = PaddingTop;
         var first = true;
-        foreach (var child in Transform.Children.ToArray())
+        // Runs every frame: an index loop over the live list, no copy.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.SceneObject.ActiveSelf) continue;
             var rect = child.SceneObject.GetComponent<RectTransform>();
             if (rect == null) continue;

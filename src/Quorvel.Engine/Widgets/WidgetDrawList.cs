@@ -26,7 +26,7 @@ public static class WidgetDrawList
             if (color.a <= 0f) continue;
             var rectTransform = graphic.RectTransform!;
             var rect = rectTransform.ScreenRect;
-            if (drawn.Clip is { } clip && !Overlaps(rect, clip)) continue;
+            if (drawn.Clip is { } clip && !rect.Overlaps(clip)) continue;
             switch (graphic)
             {
                 case Image image:
@@ -68,7 +68,6 @@ public static class WidgetDrawList
         return (size, lines);
     }
 
-    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     // Screen pixels per canvas unit along y at this widget (canvas scale factor times local scales).
     internal static float PixelScale(RectTransform rectTransform)

@@ -17,7 +17,9 @@ public sealed class WidgetEventSystem
 {
     public const float DragThresholdPixels = 5f;
 
-    private readonly List<SceneObject> hovered = new();
+    // The hovered widget and its ancestors, and the list the next frame's are gathered in: swapped, not reallocated.
+    private List<SceneObject> hovered = new();
+    private List<SceneObject> hoveredNext = new();
     private readonly HashSet<int> capturedFingers = new();
     private readonly PointerEventData data = new();
     private SceneObject? pressTarget;
@@ -56,13 +58,14 @@ public sealed class WidgetEventSystem
 
     private void UpdateHover(SceneObject? hit)
     {
-        var now = hit == null ? new List<SceneObject>() : SelfAndAncestors(hit).ToList();
-        foreach (var left in hovered.Where(o => !now.Contains(o)).ToArray())
-            Send<IPointerExitHandler>(left, h => h.OnPointerExit(), "OnPointerExit");
-        foreach (var entered in now.Where(o => !hovered.Contains(o)).Reverse().ToArray())
-            Send<IPointerEnterHandler>(entered, h => h.OnPointerEnter(), "OnPointerEnter");
-        hovered.Clear();
-        hovered.AddRange(now);
+        var now = hoveredNext;
+        now.Clear();
+        if (hit != null) now.AddRange(SelfAndAncestors(hit));
+        foreach (var left in hovered)
+            if (!now.Contains(left)) Send<IPointerExitHandler>(left, h => h.OnPointerExit(), "OnPointerExit");
+        for (var i = now.Count - 1; i >= 0; i--)
+            if (!hovered.Contains(now[i])) Send<IPointerEnterHandler>(now[i], h => h.OnPointerEnter(), "OnPointerEnter");
+        (hovered, hoveredNext) = (now, hovered);
     }
 
     private void Press(SceneObject? hit, Vector2 pointer)

@@ -97,9 +97,11 @@ public sealed class WidgetLayoutReader
         var unit = (string?)canvas.Attribute("unit") ?? "px";
         if (unit == "px") return 1f;
         if (unit != "mm") throw Error(canvas, $"unknown unit \"{unit}\" (px or mm)");
-        var dpi = scene.Runtime.Screen.Dpi;
-        return (dpi > 0 ? dpi : FallbackDpi) / MillimetresPerInch;
+        return PixelsPerMillimetre(scene.Runtime.Screen.Dpi);
     }
+
+    /// <summary>Screen pixels per millimetre at a density; at <see cref="FallbackDpi"/> when the screen reports none.</summary>
+    public static float PixelsPerMillimetre(float dpi) => (dpi > 0 ? dpi : FallbackDpi) / MillimetresPerInch;
 
     private SceneObject BuildObject(XElement element, Transform parent)
     {
@@ -148,7 +150,7 @@ public sealed class WidgetLayoutReader
                 obj.AddComponent(new Text
                 {
                     Content = (string?)e.Attribute("text") ?? "",
-                    FontSize = Float(e, "fontSize", 14f),
+                    FontSize = Float(e, "fontSize", Text.DefaultFontSize),
                     FontStyle = Bool(e, "bold", false) ? FontStyle.Bold : FontStyle.Normal,
                     Alignment = Enum<TextAnchor>(e, "align", TextAnchor.UpperLeft),
                     Wrap = Bool(e, "wrap", true),
@@ -182,7 +184,7 @@ public sealed class WidgetLayoutReader
                 Link(obj, e, "placeholder", target => field.Placeholder = target.GetComponent<Text>());
                 break;
             case "ScrollRect":
-                var scroll = obj.AddComponent(new ScrollRect { ScrollSensitivity = Float(e, "sensitivity", 40f) });
+                var scroll = obj.AddComponent(new ScrollRect { ScrollSensitivity = Float(e, "sensitivity", ScrollRect.DefaultScrollSensitivity) });
                 Link(obj, e, "content", target => scroll.Content = target.GetComponent<RectTransform>());
                 break;
             case "RectMask":

@@ -43,13 +43,10 @@ public static class CompassLetters
         return (dx, (float)Math.Truncate(Math.Tan(a) * dx));
     }
 
-    /// <summary>True when the two rectangles share inner area; touching edges do not overlap.</summary>
-    public static bool Overlaps(Rect a, Rect b) => a.XMax > b.X && b.XMax > a.X && a.YMax > b.Y && b.YMax > a.Y;
-
     public static bool IsClear(Rect letter, IReadOnlyList<Rect> panels)
     {
         foreach (var panel in panels)
-            if (Overlaps(letter, panel)) return false;
+            if (letter.Overlaps(panel)) return false;
         return true;
     }
 

@@ -7,6 +7,7 @@ namespace Assets.QuorvelEngine.script;
 public sealed partial class QuorvelMain
 {
     private const float WalkHeadingEpsilon = 1e-6f;
+    private const float HoverMagnification = 1.13f;
 
     internal Camera? cam;
     internal Vector3 lookAt;
@@ -144,14 +145,14 @@ public sealed partial class QuorvelMain
         return new Vector3(c * heading.X, MathF.Sin(pitch), c * heading.Y);
     }
 
-    /// <summary>Rescales every registered pictogram for the new eye position.</summary>
+    /// <summary>Rescales every registered pictogram for the new eye position; the hovered one stands out by 13 %.</summary>
     private void scaleAllPictos()
     {
         var position = cam?.Transform.Position ?? camPos;
-        magnifyHovered(() =>
-        {
-            foreach (var picto in allPictosList) picto.scaleFromCameraPosition(position, screenFactor * userScale, walkMode);
-        });
+        var hovered = pickingManager?.getHighlightedObject()?.Transform;
+        if (hovered != null) hovered.LocalScale = Vector3.One;
+        foreach (var picto in allPictosList) picto.scaleFromCameraPosition(position, screenFactor * userScale, walkMode);
+        if (hovered != null) hovered.LocalScale *= HoverMagnification;
     }
 
     /// <summary>Near and far clip planes from the eye height above the ground (NaN when unknown).</summary>

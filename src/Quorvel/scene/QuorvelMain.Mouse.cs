@@ -15,7 +15,6 @@ public sealed partial class QuorvelMain
     private const float ZoomSkyGain = 7f;
     private const float DesktopPanGain = 3f;
     private const int WalkDoubleClickSteps = 10;
-    private const float HoverMagnification = 1.13f;
 
     internal float mousePrevX;
     internal float mousePrevY;
@@ -141,10 +140,7 @@ public sealed partial class QuorvelMain
         cancelFocus();
         if (walkMode)
         {
-            var sidestep = cam!.Transform.Right * (dragGain * dx);
-            camPos -= sidestep;
-            lookAt -= sidestep;
-            walk(dragGain * dy);
+            walkStep(dragGain * dx, dragGain * dy);
             return;
         }
         angle1 += dragGain * dx / MouseOrbitDivisor;
@@ -227,14 +223,5 @@ public sealed partial class QuorvelMain
         if (screenDx == 0 && screenDy == 0) return;
         shiftLookAt(DesktopPanGain * MathF.Sqrt(camDist / camDistMin), screenDx, screenDy);
         displayNeedsUpdate = true;
-    }
-
-    /// <summary>The hovered pictogram stands out by 13 % at every placement.</summary>
-    private void magnifyHovered(Action scale)
-    {
-        var hovered = pickingManager?.getHighlightedObject()?.Transform;
-        if (hovered != null) hovered.LocalScale = Vector3.One;
-        scale();
-        if (hovered != null) hovered.LocalScale *= HoverMagnification;
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class QuorvelMain
     internal Texture? sablierTexture;
     internal bool sablierVisible;
     internal double sreenDiagAngleCos;
+    private readonly Rect[] overlayPanelRects = new Rect[4];
 
     /// <summary>Switches the hourglass over the map on or off.</summary>
     internal void showSablier(bool visible)
@@ -70,18 +71,16 @@ public sealed partial class QuorvelMain
         if (texture != null && CompassLetters.IsClear(letter, panels)) Runtime.Gui.DrawTexture(letter, texture, tint);
     }
 
-    /// <summary>The route card and stage card (narrowed), the menus and the pictogram search, in GUI space.</summary>
+    /// <summary>The route card and stage card (narrowed), the menus and the pictogram search, in GUI space, in a buffer kept between frames.</summary>
     private Rect[] overlayPanels()
     {
         var ui = uiController;
         if (ui == null) return [];
-        return
-        [
-            CompassLetters.Narrowed(CompassLetters.GetWorldRect(ui.randoPanel, frameHeight)),
-            CompassLetters.Narrowed(CompassLetters.GetWorldRect(ui.etapePanel, frameHeight)),
-            CompassLetters.GetWorldRect(ui.menusPanel, frameHeight),
-            CompassLetters.GetWorldRect(ui.pictoSearchPanel, frameHeight),
-        ];
+        overlayPanelRects[0] = CompassLetters.Narrowed(CompassLetters.GetWorldRect(ui.randoPanel, frameHeight));
+        overlayPanelRects[1] = CompassLetters.Narrowed(CompassLetters.GetWorldRect(ui.etapePanel, frameHeight));
+        overlayPanelRects[2] = CompassLetters.GetWorldRect(ui.menusPanel, frameHeight);
+        overlayPanelRects[3] = CompassLetters.GetWorldRect(ui.pictoSearchPanel, frameHeight);
+        return overlayPanelRects;
     }
 
     /// <summary>Letter size from the screen density, and the frame's half sizes less half a letter.</summary>

@@ -79,7 +79,9 @@ public sealed partial class QuorvelMain
             foreach (var line in stage.polylines)
             {
                 // The placeholder of empty lines is shared and never registered.
-                if (polylines.Remove(line.polyline)) line.polyline.Destroy();
+                if (!registeredPolylines.Remove(line.polyline)) continue;
+                polylines.Remove(line.polyline);
+                line.polyline.Destroy();
             }
         }
         var picto = lc.linePicto;

@@ -158,14 +158,14 @@ public sealed partial class QuorvelMain
         else if (mode == ZOOM && t2.HasValue)
         {
             var d = spacing(t1, t2.Value);
-            if (d > ZoomFingerThreshold && !walkMode)
+            if (d > ZoomFingerThreshold)
             {
-                camDist += k * pinchGain * (oldDist - d) * (camDist / camDistMin);
-                camDist = Math.Min(Math.Max(camDist, camDistMin), camDistMax);
-            }
-            else if (d > ZoomFingerThreshold && !gpsModeEnabled)
-            {
-                walk(oldDist - d);
+                if (!walkMode)
+                {
+                    camDist += k * pinchGain * (oldDist - d) * (camDist / camDistMin);
+                    camDist = Math.Min(Math.Max(camDist, camDistMin), camDistMax);
+                }
+                else if (!gpsModeEnabled) walk(oldDist - d);
             }
             var m = computeMidPoint(t1, t2.Value);
             cameraShiftMobile(k * shiftGain * (m.X - startMid.X), k * shiftGain * (m.Y - startMid.Y));
@@ -182,10 +182,7 @@ public sealed partial class QuorvelMain
         if (walkMode)
         {
             if (gpsModeEnabled) return;
-            var sidestep = cam!.Transform.Right * screenDx;
-            camPos -= sidestep;
-            lookAt -= sidestep;
-            walk(screenDy / shiftGain);
+            walkStep(screenDx, screenDy / shiftGain);
             return;
         }
         shiftLookAt(camDist / camDistMin, screenDx, screenDy);

@@ -86,6 +86,15 @@ public sealed partial class QuorvelMain
         displayNeedsUpdate = true;
     }
 
+    /// <summary>Sidesteps the walker against the camera's right axis, then steps it as <see cref="walk"/> does.</summary>
+    private void walkStep(float sideways, float forward)
+    {
+        var sidestep = cam!.Transform.Right * sideways;
+        camPos -= sidestep;
+        lookAt -= sidestep;
+        walk(forward);
+    }
+
     /// <summary>Turns the walker's look point; the next placement pulls it back to its distance.</summary>
     public void walkLookAround(float dx, float dy)
     {

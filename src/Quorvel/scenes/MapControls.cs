@@ -20,7 +20,6 @@ public static class MapControls
     public const string ZenithalButtonName = "TopDownViewButton";
     public const string CompassButtonName = "CompassButton";
     public const string GpsButtonName = "GpsButton";
-    private const float PixelsPerInchToMillimetre = 25.4f;
     private const float ControlWidthMm = 27f;
     private const float ControlHeightMm = 3.6f;
     private const float RowGapMm = 0.5f;
@@ -38,7 +37,7 @@ public static class MapControls
 
     public static void Build(Scene scene, Transform terrainRoot, QuorvelMain main)
     {
-        var mm = (scene.Runtime.Screen.Dpi <= 0 ? 100f : scene.Runtime.Screen.Dpi) / PixelsPerInchToMillimetre;
+        var mm = WidgetLayoutReader.PixelsPerMillimetre(scene.Runtime.Screen.Dpi);
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent(new Canvas { SortingOrder = SortingOrder });
         canvas.AddComponent<RectTransform>();
@@ -88,14 +87,14 @@ public static class MapControls
     private static SceneObject Control(Scene scene, Transform canvas, string name, string icon, int row, float mm)
     {
         var control = scene.CreateObject(name, canvas);
-        var rect = control.AddComponent(new RectTransform
+        var sizeMm = new Vector2(ControlWidthMm, ControlHeightMm);
+        control.AddComponent(new RectTransform
         {
             AnchorMin = Vector2.Zero,
             AnchorMax = Vector2.Zero,
             Pivot = Centre,
-            SizeDelta = new Vector2(ControlWidthMm, ControlHeightMm) * mm,
-        });
-        rect.AnchoredPosition = (new Vector2(MarginMm, MarginMm + row * (ControlHeightMm + RowGapMm)) + rect.SizeDelta / mm * Centre) * mm;
+            SizeDelta = sizeMm * mm,
+        }).AnchoredPosition = (new Vector2(MarginMm, MarginMm + row * (ControlHeightMm + RowGapMm)) + sizeMm * Centre) * mm;
         control.AddComponent(new Image { Color = Background, CornerRadius = CornerRadiusMm * mm });
         var iconSpace = (IconInsetMm * 2 + IconSizeMm) * mm;
         var label = scene.CreateObject("Label", control.Transform);

@@ -53,8 +53,9 @@ public static class TerrainSceneBuilder
     /// <summary>Logged, and shown over the view: the map without ground cannot start, and this says why.</summary>
     private static void NotLoaded(Quorvel.Engine.Scene.Scene scene, string reason)
     {
-        Log.Error($"Terrain not loaded: {reason}");
-        scene.Runtime.Messages.ReportError($"Terrain not loaded: {reason}");
+        var text = $"Terrain not loaded: {reason}";
+        Log.Error(text);
+        scene.Runtime.Messages.ReportError(text);
     }
 
     /// <summary>Every group's parts, or null (logged) when a group does not fit the grid.</summary>

@@ -1,5 +1,4 @@
 // The route list: one card per route that has a description, built once and joined by imported tracks.
-using System.Numerics;
 using Quorvel.Engine.Widgets;
 
 namespace Assets.QuorvelEngine.script;
@@ -22,7 +21,6 @@ public sealed partial class SceneUIController
         var card = templates.Instantiate(RANDO_CARD_TEMPLATE, randoListContent.Transform);
         if (card == null) return;
         new RandoCartouchePanel(card).show(desc);
-        if (card.GetComponent<RectTransform>() != null) card.Transform.LocalScale = Vector3.One;
         card.AddComponent<Button>().Clicked += () =>
         {
             lc.selectRando();

@@ -1,6 +1,5 @@
 // The pictogram search: one row per searchable pictogram, filtered by the text field and the type drop-down.
 using System.Globalization;
-using System.Numerics;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
 
@@ -45,7 +44,6 @@ public sealed partial class SceneUIController
             SetText(findChildComp<Text>(row, PICTO_TEXT), entry.label);
             SetText(findChildComp<Text>(row, TYPE_TEXT), entry.type);
             types.Add(entry.type);
-            if (row.GetComponent<RectTransform>() != null) row.Transform.LocalScale = Vector3.One;
             row.AddComponent<Button>().Clicked += () => pictoRowClicked(entry);
         }
         if (pictoSearchDropDown == null) return;

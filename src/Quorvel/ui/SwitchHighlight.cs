@@ -10,10 +10,16 @@ namespace Assets.QuorvelEngine.script;
 /// </summary>
 public sealed class SwitchHighlight(Func<bool> isOn, ColorF off, ColorF on) : Component
 {
-    public override void Start() => Update();
+    private Image? background;
+
+    public override void Start()
+    {
+        background = SceneObject.GetComponent<Image>();
+        Update();
+    }
 
     public override void Update()
     {
-        if (SceneObject.GetComponent<Image>() is { } background) background.Color = isOn() ? on : off;
+        if (background != null) background.Color = isOn() ? on : off;
     }
 }

@@ -65,6 +65,35 @@ public sealed class DrawListTests
         Assert.All(list.Items.Where(i => i.Renderer != null), i => Assert.NotNull(i.Mesh));
     }
 
+    /// <summary>A list built again after a change shows it: the kept list is not reused then.</summary>
+    public static TheoryData<string, string[]> Rebuilds => new()
+    {
+        { "nothing", ["far route", "near route"] },
+        { "camera", ["near route", "far route"] },
+        { "queue", ["near route", "far route"] },
+        { "hide", ["far route"] },
+        { "add", ["far route", "new route", "near route"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rebuilds))]
+    public void BuildingAgainFollowsWhatChanged(string change, string[] expected)
+    {
+        var near = Line("near route", 3, Material.TransparentQueue);
+        var far = Line("far route", 40, Material.TransparentQueue);
+        var list = DrawList.Of(scene, FromOrigin);
+        var view = FromOrigin;
+        switch (change)
+        {
+            case "camera": view = LineView.At(new(0, 0, 50)); break;
+            case "queue": far.Material!.RenderQueue = Material.TransparentQueue + 1; break;
+            case "hide": near.SceneObject.SetActive(false); break;
+            case "add": Line("new route", 20, Material.TransparentQueue); break;
+        }
+        list.Build(scene, view);
+        Assert.Equal(expected, Names(list.Items));
+    }
+
     private static void Nothing(LineRenderer line) { }
     private static void Scroll(LineRenderer line) => line.Material!.MainTextureOffset += Vector2.UnitX;
 

@@ -63,7 +63,7 @@ public class CompassLettersTests
     public void ALetterTouchingAPanelIsDrawnOneOverlappingItIsNot(Rect panel, bool clear)
     {
         var letter = new Rect(100, 100, 32, 32);
-        Assert.Equal(!clear, CompassLetters.Overlaps(panel, letter));
+        Assert.Equal(!clear, panel.Overlaps(letter));
         Assert.Equal(clear, CompassLetters.IsClear(letter, [new Rect(-1, -1, 0, 0), panel]));
     }
 }

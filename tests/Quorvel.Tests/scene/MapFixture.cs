@@ -70,6 +70,14 @@ internal sealed class MapFixture
 
     public void Frame(double seconds = 0.02) => Runtime.Frame(seconds);
 
+    /// <summary>Puts the orbit camera round a look point at once, with no move running.</summary>
+    public void PlaceCamera(Vector3 lookAt, float angle1, float angle2, float distance)
+    {
+        Main.camFocus = null;
+        (Main.lookAt, Main.angle1, Main.angle2, Main.camDist) = (lookAt, angle1, angle2, distance);
+        Main.cameraChangedMobile();
+    }
+
     public void Frames(int count, double seconds = 0.02)
     {
         for (var i = 0; i < count; i++) Frame(seconds);

@@ -20,12 +20,7 @@ public class MouseInputTests
         Place(new Vector3(50, MapFixture.Ground, 50), 60);
     }
 
-    private void Place(Vector3 lookAt, float distance)
-    {
-        Main.camFocus = null;
-        (Main.lookAt, Main.angle1, Main.angle2, Main.camDist) = (lookAt, 0.3f, 0.8f, distance);
-        Main.cameraChangedMobile();
-    }
+    private void Place(Vector3 lookAt, float distance) => map.PlaceCamera(lookAt, 0.3f, 0.8f, distance);
 
     private void Frame(Action<InputState> change)
     {

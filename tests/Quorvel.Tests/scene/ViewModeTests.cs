@@ -15,10 +15,7 @@ public class ViewModeTests
     public ViewModeTests()
     {
         map.Frame();
-        Main.camFocus = null;
-        Main.lookAt = new Vector3(30, MapFixture.Ground, 40);
-        (Main.angle1, Main.angle2, Main.camDist) = (0.5f, 0.8f, 60f);
-        Main.cameraChangedMobile();
+        map.PlaceCamera(new Vector3(30, MapFixture.Ground, 40), 0.5f, 0.8f, 60f);
     }
 
     /// <summary>The text of the message panel, "" when none is shown.</summary>
