@@ -210,7 +210,7 @@ public sealed class FileOpenDialog : Component
 
     private static bool Hit(Graphic? g, Vector2 p) => g?.RectTransform is { } r && r.ScreenRect.Contains(p.X, p.Y);
 
-    /// <summary>Fills the rows from the listing, keeping the selected row in view.</summary>
+    /// <summary>Fills the rows from the listing, keeping the selected row in view; the widgets mark their own changes.</summary>
     private void Refresh()
     {
         var selected = browser.Selected;
@@ -238,7 +238,6 @@ public sealed class FileOpenDialog : Component
         }
         var canSelect = browser.SelectedEntry is { IsFolder: false };
         selectButton!.Color = canSelect ? SelectedColor : ButtonColor;
-        Runtime.MarkChanged();
     }
 
     private void BuildView()

@@ -22,7 +22,6 @@ internal sealed class ElementPath(XmlReader reader)
 
     public XmlReader Reader => reader;
     public IXmlLineInfo? LineInfo => reader as IXmlLineInfo;
-    public int Depth => open.Count;
 
     /// <summary>The local name of the open element <paramref name="up"/> levels above the innermost (0 = innermost).</summary>
     public string? Ancestor(int up) => up < open.Count ? open[open.Count - 1 - up] : null;
@@ -44,14 +43,23 @@ internal sealed class ElementPath(XmlReader reader)
         return TrackXml.ParseNumber(chunk.AsSpan(0, length), name, LineInfo);
     }
 
-    /// <summary>Runs the callbacks over the whole stream; a start callback may read the element's attributes.</summary>
-    public void Walk(Action onStart, Action onEnd)
+    /// <summary>
+    /// Runs the callbacks over the whole stream; a start callback may read the element's attributes. A root
+    /// element other than <paramref name="root"/>, or none, is an XML error with <paramref name="rootMissing"/>.
+    /// </summary>
+    public void Walk(string root, string rootMissing, Action onStart, Action onEnd)
     {
+        var sawRoot = false;
         while (reader.Read())
         {
             switch (reader.NodeType)
             {
                 case XmlNodeType.Element:
+                    if (!sawRoot)
+                    {
+                        if (reader.LocalName != root) throw new XmlException(rootMissing);
+                        sawRoot = true;
+                    }
                     var empty = reader.IsEmptyElement;
                     open.Add(reader.LocalName);
                     ClearText();
@@ -79,6 +87,7 @@ internal sealed class ElementPath(XmlReader reader)
                     break;
             }
         }
+        if (!sawRoot) throw new XmlException(rootMissing);
     }
 
     private void Close(Action onEnd)

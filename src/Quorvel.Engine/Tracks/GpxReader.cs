@@ -15,20 +15,16 @@ public static class GpxReader
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "gpx", a missing or bad coordinate.</exception>
     public static GpxFile Read(Stream stream)
     {
-        using var reader = SecureXmlReader(stream);
+        using var reader = Resources.SecureXml.Create(stream);
         var state = new State(new ElementPath(reader) { NumberElements = NumberElements });
-        state.Path.Walk(state.Start, state.End);
-        if (!state.SawRoot) throw new XmlException(RootMissing);
+        state.Path.Walk("gpx", RootMissing, state.Start, state.End);
         return state.File;
     }
-
-    private static XmlReader SecureXmlReader(Stream stream) => Resources.SecureXml.Create(stream);
 
     private sealed class State(ElementPath path)
     {
         public ElementPath Path { get; } = path;
         public GpxFile File { get; } = new();
-        public bool SawRoot { get; private set; }
         private GpxMetadata? metadata;
         private GpxTrack? track;
         private double lat, lon, ele;
@@ -37,12 +33,6 @@ public static class GpxReader
         public void Start()
         {
             var name = Path.Ancestor(0)!;
-            if (Path.Depth == 1)
-            {
-                if (name != "gpx") throw new XmlException(RootMissing);
-                SawRoot = true;
-                return;
-            }
             var parent = Path.Ancestor(1);
             switch (name)
             {

@@ -19,8 +19,7 @@ public static class KmlReader
     {
         using var reader = Resources.SecureXml.Create(stream);
         var state = new State(new ElementPath(reader) { NumberElements = NumberElements });
-        state.Path.Walk(state.Start, state.End);
-        if (!state.SawRoot) throw new XmlException(RootMissing);
+        state.Path.Walk("kml", RootMissing, state.Start, state.End);
         return state.File;
     }
 
@@ -45,7 +44,6 @@ public static class KmlReader
     {
         public ElementPath Path { get; } = path;
         public KmlFile File { get; } = new();
-        public bool SawRoot { get; private set; }
 
         // Per document; a file whose placemarks sit outside any document counts as one.
         private readonly Dictionary<string, string?> styleColors = new(StringComparer.Ordinal);
@@ -67,12 +65,6 @@ public static class KmlReader
         public void Start()
         {
             var name = Path.Ancestor(0)!;
-            if (Path.Depth == 1)
-            {
-                if (name != "kml") throw new XmlException(RootMissing);
-                SawRoot = true;
-                return;
-            }
             var reader = Path.Reader;
             switch (name)
             {

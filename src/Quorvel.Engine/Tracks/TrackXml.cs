@@ -19,6 +19,4 @@ internal static class TrackXml
             return value;
         throw Error($"{what} is not a number: \"{text.ToString()}\"", where);
     }
-
-    public static bool IsNamed(string? actual, string expected) => string.Equals(actual, expected, StringComparison.Ordinal);
 }

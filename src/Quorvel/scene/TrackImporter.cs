@@ -31,7 +31,7 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Track import of \"{path}\" failed: {e.Message}");
-            Show(InvalidFile);
+            showMessage(InvalidFile);
             return null;
         }
     }
@@ -53,7 +53,7 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
         catch (XmlException e)
         {
             Log.Warning($"Track import of \"{gpxName}\" failed: {e.Message}");
-            Show(isGpx ? InvalidGpx : InvalidKml);
+            showMessage(isGpx ? InvalidGpx : InvalidKml);
             return null;
         }
     }
@@ -66,7 +66,7 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
         if (!accepted)
         {
             main.removeLine(lc);
-            Show(EmptyOrOutside);
+            showMessage(EmptyOrOutside);
             return false;
         }
         addToRouteList?.Invoke(lc);
@@ -77,7 +77,5 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
         return true;
     }
 
-    private void Show(string message) => showMessage(message);
-
-    private static bool IsGpx(string path) => path.ToLowerInvariant().EndsWith(GpxExtension, StringComparison.Ordinal);
+    private static bool IsGpx(string path) => path.EndsWith(GpxExtension, StringComparison.OrdinalIgnoreCase);
 }

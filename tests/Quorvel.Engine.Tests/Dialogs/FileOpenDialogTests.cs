@@ -74,6 +74,22 @@ public sealed class FileOpenDialogTests : IDisposable
         Assert.Equal("A-folder", dialog.Browser.SelectedEntry!.Name);
     }
 
+    [Fact]
+    public void AnOpenDialogRedrawsOnlyTheWidgetLayerAndOnlyWhenItChanges()
+    {
+        Open();
+        var view = runtime.ChangeVersion;
+        var widgets = runtime.WidgetVersion;
+
+        Frame();
+        Frame();
+        Assert.Equal((view, widgets), (runtime.ChangeVersion, runtime.WidgetVersion));
+
+        Press(KeyCode.Down);
+        Assert.Equal(view, runtime.ChangeVersion);
+        Assert.NotEqual(widgets, runtime.WidgetVersion);
+    }
+
     public static TheoryData<KeyCode[], string?, string> Keys => new()
     {
         // keys, file chosen, folder shown at the end

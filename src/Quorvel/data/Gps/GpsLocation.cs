@@ -117,7 +117,8 @@ public struct GpsLocation : IEquatable<GpsLocation>
     private readonly char LatitudeLetter => Latitude_ < 0 ? 'S' : 'N';
     private readonly char LongitudeLetter => Longitude_ < 0 ? 'W' : 'E';
 
-    private static double FromParts(int degrees, int minutes, double seconds) => degrees + (minutes + seconds / MinutesPerDegree) / MinutesPerDegree;
+    /// <summary>Degrees, minutes and seconds as decimal degrees.</summary>
+    internal static double FromParts(double degrees, double minutes, double seconds) => degrees + (minutes + seconds / MinutesPerDegree) / MinutesPerDegree;
 
     private static double Minutes(double value) => (value - (int)value) * MinutesPerDegree;
 

@@ -62,11 +62,11 @@ internal ref struct GpsLocationParser
         if (!Number(GpsLocation.MAX_DIGITS, out var minutes) || !Sign(GpsLocation.MINUTES_SIGN)) return false;
         if (OnlyBlanksLeft())
         {
-            value = degrees + minutes / 60;
+            value = GpsLocation.FromParts(degrees, minutes, 0);
             return true;
         }
         if (!Number(GpsLocation.MAX_DIGITS, out var seconds) || !Sign(GpsLocation.SECONDS_SIGN)) return false;
-        value = degrees + (minutes + seconds / 60) / 60;
+        value = GpsLocation.FromParts(degrees, minutes, seconds);
         return true;
     }
 
