@@ -1,15 +1,16 @@
 using System.Numerics;
 using Quorvel.Engine.Html;
-using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
 using Raylib_cs;
 
 namespace Quorvel.Engine.RaylibBackend;
 
-/// <summary>Paints the HTML layer's paint list after the GUI pass: fills, text in the widget fonts, images, scroll-box clips.</summary>
-public sealed class HtmlPass(ResourceStore resources) : IRenderPass, IDisposable
+/// <summary>
+/// Paints the HTML layer's paint list after the GUI pass: fills, text in the widget fonts, images, scroll-box
+/// clips. The fonts are the widget canvas's, which owns them.
+/// </summary>
+public sealed class HtmlPass(WidgetFontCache fonts) : IRenderPass
 {
-    private readonly WidgetFontCache fonts = new(resources);
     private readonly Stack<Rectangle> clips = new();
     private Runtime? runtime;
 
@@ -64,6 +65,4 @@ public sealed class HtmlPass(ResourceStore resources) : IRenderPass, IDisposable
     }
 
     private static void Scissor(Rectangle r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
-
-    public void Dispose() => fonts.Dispose();
 }

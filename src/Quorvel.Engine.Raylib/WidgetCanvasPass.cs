@@ -13,6 +13,9 @@ public sealed class WidgetCanvasPass(Runtime runtime) : IRenderPass, IDisposable
     /// <summary>The measurer matching the drawn fonts; give it to <see cref="Runtime.TextMeasurer"/>.</summary>
     public ITextMeasurer TextMeasurer => renderer.TextMeasurer;
 
+    /// <summary>The fonts the canvases are drawn in; they live as long as this pass.</summary>
+    public WidgetFontCache Fonts => renderer.Fonts;
+
     public RenderStage Stage => RenderStage.Screen;
     public int Order => ScreenOrder.Canvas;
     public long Version => runtime.WidgetVersion;

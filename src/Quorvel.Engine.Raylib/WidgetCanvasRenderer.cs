@@ -22,6 +22,9 @@ public sealed class WidgetCanvasRenderer : IDisposable
         TextMeasurer = new RaylibTextMeasurer(fonts);
     }
 
+    /// <summary>The fonts the canvases are drawn in, for other screen passes that draw text the same way.</summary>
+    public WidgetFontCache Fonts => fonts;
+
     /// <summary>The measurer matching the drawn fonts; give it to <see cref="Runtime.TextMeasurer"/>.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
