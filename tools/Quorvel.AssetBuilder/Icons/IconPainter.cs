@@ -1,3 +1,4 @@
+using Quorvel.AssetBuilder.Imaging;
 using SkiaSharp;
 
 namespace Quorvel.AssetBuilder.Icons;
@@ -21,23 +22,14 @@ public sealed class IconPainter(GlyphLibrary glyphs)
     private const float BadgeRingWidth = 3f;
     // The number icons draw their disc 20 units wide on a 24-unit view box.
     private const float BadgeViewBoxPerDisc = 24f / 20f;
-    private const int PngQuality = 100;
 
-    public byte[] Paint(IconEntry icon)
+    public byte[] Paint(IconEntry icon) => PaintedPng.Paint(Size, Size, canvas =>
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            var glyphColor = icon.Style == IconStyle.Solid ? SKColors.White : icon.Color;
-            if (icon.Style != IconStyle.Plain) PaintTile(canvas, icon);
-            PaintTinted(canvas, glyphs.Get(icon.Glyph), GlyphBox(icon), glyphColor);
-            if (icon.Badge is { } digit) PaintBadge(canvas, digit, icon.Color);
-        }
-        using var image = SKImage.FromBitmap(bitmap);
-        using var png = image.Encode(SKEncodedImageFormat.Png, PngQuality);
-        return png.ToArray();
-    }
+        var glyphColor = icon.Style == IconStyle.Solid ? SKColors.White : icon.Color;
+        if (icon.Style != IconStyle.Plain) PaintTile(canvas, icon);
+        PaintTinted(canvas, glyphs.Get(icon.Glyph), GlyphBox(icon), glyphColor);
+        if (icon.Badge is { } digit) PaintBadge(canvas, digit, icon.Color);
+    });
 
     private static void PaintTile(SKCanvas canvas, IconEntry icon)
     {

@@ -1,3 +1,4 @@
+using Quorvel.AssetBuilder.Imaging;
 using Quorvel.AssetBuilder.Atlas;
 using Quorvel.AssetBuilder.Commands;
 using SkiaSharp;
@@ -47,11 +48,8 @@ public static class CompassLetterTextures
         return files;
     }
 
-    private static byte[] Letter(LabelFonts fonts, char letter)
+    private static byte[] Letter(LabelFonts fonts, char letter) => PaintedPng.Paint(Size, Size, canvas =>
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
         using var font = fonts.Bold(GlyphSize);
         var text = letter.ToString();
         font.MeasureText(text, out var bounds);
@@ -61,8 +59,5 @@ public static class CompassLetterTextures
         using var fill = new SKPaint { Color = Fill, IsAntialias = true, Style = SKPaintStyle.Fill };
         canvas.DrawText(text, x, y, SKTextAlign.Left, font, outline);
         canvas.DrawText(text, x, y, SKTextAlign.Left, font, fill);
-        canvas.Flush();
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
+    });
 }

@@ -1,3 +1,4 @@
+using Quorvel.AssetBuilder.Imaging;
 using Quorvel.AssetBuilder.Commands;
 using SkiaSharp;
 
@@ -20,11 +21,8 @@ public static class HourglassTexture
     private static SKPath Polygon(params (float X, float Y)[] corners) =>
         SKPath.ParseSvgPathData(FormattableString.Invariant($"M{string.Join(" L", corners.Select(c => FormattableString.Invariant($"{c.X} {c.Y}")))} Z"))!;
 
-    public static OutputFile Build()
+    public static OutputFile Build() => new(ResourcePath, PaintedPng.Paint(Size, Size, canvas =>
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
         float left = Margin + GlassInset, right = Size - Margin - GlassInset, top = Margin + BarHeight, bottom = Size - Margin - BarHeight;
         var middle = Size / 2f;
         using var glass = Polygon((left, top), (right, top), (middle + NeckHalfWidth, middle), (right, bottom), (left, bottom), (middle - NeckHalfWidth, middle));
@@ -43,8 +41,5 @@ public static class HourglassTexture
         using var bars = new SKPaint { Color = Frame, IsAntialias = true };
         canvas.DrawRoundRect(new SKRect(Margin, Margin, Size - Margin, Margin + BarHeight), 2, 2, bars);
         canvas.DrawRoundRect(new SKRect(Margin, Size - Margin - BarHeight, Size - Margin, Size - Margin), 2, 2, bars);
-        canvas.Flush();
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return new OutputFile(ResourcePath, data.ToArray());
-    }
+    }));
 }

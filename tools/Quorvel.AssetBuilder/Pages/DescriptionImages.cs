@@ -1,3 +1,4 @@
+using Quorvel.AssetBuilder.Imaging;
 using Quorvel.AssetBuilder.Atlas;
 using Quorvel.AssetBuilder.Topo;
 using SkiaSharp;
@@ -74,34 +75,32 @@ public sealed class DescriptionImages(SKImage relief, TopoTerrain terrain, Label
         const float left = 58, right = 12, top = 12, bottom = 26;
         float X(double d) => (float)(left + d / Math.Max(1, travelled) * (ProfileWidth - left - right));
         float Y(double e) => (float)(top + (1 - (e - low) / range) * (ProfileHeight - top - bottom));
-        using var bitmap = new SKBitmap(new SKImageInfo(ProfileWidth, ProfileHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.White);
-        using var grid = new SKPaint { Color = GridColor, StrokeWidth = 1 };
-        canvas.DrawLine(left, Y(low), ProfileWidth - right, Y(low), grid);
-        canvas.DrawLine(left, Y(high), ProfileWidth - right, Y(high), grid);
-        using var area = new SKPathBuilder();
-        area.MoveTo(X(0), Y(low));
-        foreach (var (d, e) in samples) area.LineTo(X(d), Y(e));
-        area.LineTo(X(travelled), Y(low));
-        area.Close();
-        using var fill = new SKPaint { IsAntialias = true, Color = ProfileFill };
-        using (var areaPath = area.Detach()) canvas.DrawPath(areaPath, fill);
-        using var outline = new SKPathBuilder();
-        outline.MoveTo(X(0), Y(samples[0].Elevation));
-        foreach (var (d, e) in samples.Skip(1)) outline.LineTo(X(d), Y(e));
-        using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = ProfileLine };
-        using (var outlinePath = outline.Detach()) canvas.DrawPath(outlinePath, stroke);
-        using var font = fonts.Regular(12);
-        using var ink = new SKPaint { IsAntialias = true, Color = TextColor };
-        canvas.DrawText(Metres(high), 4, Y(high) + 4, SKTextAlign.Left, font, ink);
-        canvas.DrawText(Metres(low), 4, Y(low) + 4, SKTextAlign.Left, font, ink);
-        canvas.DrawText("0", left, ProfileHeight - 8, SKTextAlign.Left, font, ink);
-        // The walked length, as the description's figures give it.
-        var length = DescriptionPage.Kilometres(route.Profile.LengthMetres, Topo.TopoLanguages.English).Replace('\u00A0', ' ');
-        canvas.DrawText(length, ProfileWidth - right - font.MeasureText(length), ProfileHeight - 8, SKTextAlign.Left, font, ink);
-        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return png.ToArray();
+        return PaintedPng.Paint(ProfileWidth, ProfileHeight, canvas =>
+        {
+            using var grid = new SKPaint { Color = GridColor, StrokeWidth = 1 };
+            canvas.DrawLine(left, Y(low), ProfileWidth - right, Y(low), grid);
+            canvas.DrawLine(left, Y(high), ProfileWidth - right, Y(high), grid);
+            using var area = new SKPathBuilder();
+            area.MoveTo(X(0), Y(low));
+            foreach (var (d, e) in samples) area.LineTo(X(d), Y(e));
+            area.LineTo(X(travelled), Y(low));
+            area.Close();
+            using var fill = new SKPaint { IsAntialias = true, Color = ProfileFill };
+            using (var areaPath = area.Detach()) canvas.DrawPath(areaPath, fill);
+            using var outline = new SKPathBuilder();
+            outline.MoveTo(X(0), Y(samples[0].Elevation));
+            foreach (var (d, e) in samples.Skip(1)) outline.LineTo(X(d), Y(e));
+            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = ProfileLine };
+            using (var outlinePath = outline.Detach()) canvas.DrawPath(outlinePath, stroke);
+            using var font = fonts.Regular(12);
+            using var ink = new SKPaint { IsAntialias = true, Color = TextColor };
+            canvas.DrawText(Metres(high), 4, Y(high) + 4, SKTextAlign.Left, font, ink);
+            canvas.DrawText(Metres(low), 4, Y(low) + 4, SKTextAlign.Left, font, ink);
+            canvas.DrawText("0", left, ProfileHeight - 8, SKTextAlign.Left, font, ink);
+            // The walked length, as the description's figures give it.
+            var length = DescriptionPage.Kilometres(route.Profile.LengthMetres, Topo.TopoLanguages.English).Replace('\u00A0', ' ');
+            canvas.DrawText(length, ProfileWidth - right - font.MeasureText(length), ProfileHeight - 8, SKTextAlign.Left, font, ink);
+        }, SKColors.White);
     }
 
     private static string Metres(double elevation) => Math.Round(elevation).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";

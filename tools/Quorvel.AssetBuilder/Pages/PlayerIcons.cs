@@ -1,3 +1,4 @@
+using Quorvel.AssetBuilder.Imaging;
 using SkiaSharp;
 
 namespace Quorvel.AssetBuilder.Pages;
@@ -24,16 +25,11 @@ public static class PlayerIcons
         canvas.DrawRect(Size * 0.56f, Size * 0.22f, Size * 0.16f, Size * 0.56f, paint);
     });
 
-    private static byte[] Draw(Action<SKCanvas, SKPaint> mark)
+    private static byte[] Draw(Action<SKCanvas, SKPaint> mark) => PaintedPng.Paint(Size, Size, canvas =>
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
         using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = SKColors.White };
         canvas.DrawCircle(Size / 2f, Size / 2f, Size / 2f - 3, ring);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
         mark(canvas, paint);
-        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return png.ToArray();
-    }
+    });
 }
