@@ -24,6 +24,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            SceneObject?.Scene?.ActivityChanged(this);
             SceneObject?.Scene?.MarkChanged(SceneObject);
         }
     }
@@ -33,6 +34,10 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+    /// <summary>When it joined its scene: the frame steps and GUI calls keep this order.</summary>
+    internal long SceneOrder { get; set; }
+    /// <summary>Waiting in the scene's wake or start queue.</summary>
+    internal bool Queued { get; set; }
 
     /// <summary>Once, when the component enters a loaded scene; every component wakes before any starts.</summary>
     public virtual void Awake() { }
@@ -64,6 +69,7 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        SceneObject.Scene?.Destroyed(this);
         if (Awoken) Guard.Run(OnDestroy, this, nameof(OnDestroy));
     }
 }

@@ -5,6 +5,8 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Kept up by every change that can move it (activation, parent, destruction), so reading it costs nothing.
+    private bool activeInHierarchy = true;
 
     public SceneObject(string name, Scene? scene = null, Transform? parent = null)
     {
@@ -23,14 +25,26 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy =>
-        !IsDestroyed && activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        RefreshActivity();
         Scene?.MarkChanged(this);
+    }
+
+    /// <summary>Recomputes whether this object is active in the hierarchy and tells the scene of every component that turned.</summary>
+    private void RefreshActivity()
+    {
+        var now = !IsDestroyed && activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        if (Scene != null)
+            foreach (var c in components)
+                Scene.ActivityChanged(c);
+        foreach (var child in Transform.Children) child.SceneObject.RefreshActivity();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -63,6 +77,7 @@ public sealed class SceneObject
         if (IsDestroyed) return;
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.Destroy();
         IsDestroyed = true;
+        activeInHierarchy = false;
         foreach (var c in components) c.MarkDestroyed();
         if (Transform.Parent != null) Transform.SetParent(null);
         Scene?.RemoveRoot(this);
@@ -77,6 +92,7 @@ public sealed class SceneObject
         if (Transform.Parent != null) Scene?.RemoveRoot(this);
         else if (!IsDestroyed) Scene?.AddRoot(this);
         if (parentScene != null && parentScene != Scene) MoveToScene(parentScene);
+        RefreshActivity();
     }
 
     private void MoveToScene(Scene scene)
