@@ -42,6 +42,7 @@ internal sealed class FrameLoop
         this.options = options;
         this.script = script;
         context = new RenderContext(runtime, surfaces);
+        runtime.Resources.TextureRequested += context.Textures.Prefetch;
         view = new SceneView(context, options.Passes, options.BatchFromQueue);
         screenPasses = options.Passes.Where(p => p.Stage == RenderStage.Screen).OrderBy(p => p.Order).ToArray();
         focused = Raylib.IsWindowFocused();
@@ -79,6 +80,7 @@ internal sealed class FrameLoop
     /// <summary>Frees what the loop and the passes hold on the GPU; the window must still be open.</summary>
     public void Unload()
     {
+        runtime.Resources.TextureRequested -= context.Textures.Prefetch;
         foreach (var pass in options.Passes.OfType<IDisposable>()) pass.Dispose();
         view.Unload();
         context.Meshes.ReleaseAll();

@@ -85,7 +85,9 @@ public static class Guard
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{source.GetType().Name}.{what} failed");
+            Failed(e, source, what);
         }
     }
+
+    public static void Failed(Exception e, object source, string what) => Log.Exception(e, $"{source.GetType().Name}.{what} failed");
 }

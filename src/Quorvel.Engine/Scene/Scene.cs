@@ -189,10 +189,23 @@ public sealed class Scene
         {
             var c = steps[i];
             // An earlier step may have turned this one off.
-            if (c.IsActiveAndEnabled) Guard.Run(c.Update, c, nameof(c.Update));
+            if (c.IsActiveAndEnabled) Step(c);
         }
         Routines.Tick();
         if (componentsDestroyed) DropDestroyed();
+    }
+
+    // No delegate per call: this runs for every stepped component every frame.
+    private static void Step(Component c)
+    {
+        try
+        {
+            c.Update();
+        }
+        catch (Exception e)
+        {
+            Guard.Failed(e, c, nameof(c.Update));
+        }
     }
 
     public void PaintGui()
