@@ -26,8 +26,12 @@ internal sealed unsafe class DecodedImage : IDisposable
         if (image.Data == null) return null;
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageFlipVertical(ref image);
+        // Smaller levels here, off the drawing thread, rather than by the GPU driver at upload.
+        if (UsesMipmaps(texture)) Raylib.ImageMipmaps(ref image);
         return new DecodedImage(image);
     }
+
+    public static bool UsesMipmaps(EngineTexture texture) => texture.Mipmaps || texture.Filter == Rendering.TextureFilter.Trilinear;
 
     public void Dispose()
     {

@@ -61,7 +61,7 @@ public sealed class TextureCache
             {
                 Unload();
                 var gpu = Raylib.LoadTextureFromImage(decoded.Image);
-                if (texture.Mipmaps || texture.Filter == EngineFilter.Trilinear) Raylib.GenTextureMipmaps(ref gpu);
+                if (DecodedImage.UsesMipmaps(texture) && decoded.Image.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref gpu);
                 Raylib.SetTextureFilter(gpu, ToRaylib(texture.Filter));
                 Raylib.SetTextureWrap(gpu, texture.Wrap == EngineWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
                 Gpu = gpu;
