@@ -89,6 +89,12 @@ public sealed class Runtime
     /// <summary>Finds widgets under the pointer and sends them its events, before the frame steps.</summary>
     public WidgetEventSystem EventSystem { get; } = new();
 
+    /// <summary>
+    /// Moves with every change of a widget, of another object or of the screen size: what a widget's screen
+    /// rectangle, a layout or the list of drawn widgets depends on, so they can be kept until it moves.
+    /// </summary>
+    public (long Widgets, long Changes, int Width, int Height) LayoutVersion => (WidgetVersion, ChangeVersion, Screen.Width, Screen.Height);
+
     public void MarkChanged() => ChangeVersion++;
 
     public void MarkWidgetsChanged() => WidgetVersion++;

@@ -114,6 +114,8 @@ public sealed class Scene
         foreach (var (type, list) in byType)
             if (type.IsInstanceOfType(component)) list.Add(component);
         ActivityChanged(component);
+        // A new component may change what is drawn.
+        MarkChanged(component.SceneObject);
         if (IsLive) WakePending();
     }
 
@@ -144,6 +146,7 @@ public sealed class Scene
     {
         LeaveRosters(component);
         componentsDestroyed = true;
+        MarkChanged(component.SceneObject);
     }
 
     private static void Queue(ref List<Component> queue, Component component)

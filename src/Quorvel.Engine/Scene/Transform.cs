@@ -143,10 +143,21 @@ public sealed class Transform
                 yield return t;
     }
 
+    /// <summary>Moves the version of this transform and of every one below it, then marks the change once for the subtree.</summary>
     internal void Touch()
     {
+        var onlyWidgets = BumpVersions();
+        if (SceneObject.Scene is not { } scene) return;
+        if (onlyWidgets) scene.Runtime.MarkWidgetsChanged();
+        else scene.MarkChanged();
+    }
+
+    // Whether every object of the subtree dirties only the widget canvas.
+    private bool BumpVersions()
+    {
         Version++;
-        foreach (var child in children) child.Touch();
-        SceneObject.Scene?.MarkChanged(SceneObject);
+        var onlyWidgets = SceneObject.DirtiesOnlyWidgetCanvas;
+        foreach (var child in children) onlyWidgets &= child.BumpVersions();
+        return onlyWidgets;
     }
 }

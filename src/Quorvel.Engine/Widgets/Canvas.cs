@@ -43,7 +43,17 @@ public sealed class Canvas : Component
     public bool PointerHitTesting { get; set; } = true;
 
     /// <summary>Canvases draw in increasing order; equal orders draw in scene order.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+        }
+    }
+    private int sortingOrder;
 
     public bool IsDisplayed => IsActiveAndEnabled && TargetDisplay != NoDisplay;
 

@@ -21,7 +21,17 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>Whether the group's widgets take the pointer.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            if (blocksRaycasts == value) return;
+            blocksRaycasts = value;
+            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+        }
+    }
+    private bool blocksRaycasts = true;
 }
 
 /// <summary>Clips what lies under it to its rectangle, for drawing and for the pointer.</summary>

@@ -22,6 +22,8 @@ public sealed class RectTransform : Component
     private Vector2 sizeDelta = new(100f, 100f);
     // Anchor reference point for which the transform's position was last right.
     private Vector2? appliedReference;
+    private Rect screenRect;
+    private (long, long, int, int)? screenRectKey;
 
     protected internal override bool DirtiesOnlyWidgetCanvas => true;
 
@@ -116,22 +118,38 @@ public sealed class RectTransform : Component
         ];
     }
 
-    /// <summary>The screen rectangle covered by the widget, in pixels with the origin at the bottom-left.</summary>
+    /// <summary>
+    /// The screen rectangle covered by the widget, in pixels with the origin at the bottom-left. It is worked out
+    /// again only when <see cref="Runtime.LayoutVersion"/> moved: the pointer's hit tests and the canvas drawing
+    /// read it many times a frame.
+    /// </summary>
     public Rect ScreenRect
     {
         get
         {
-            var corners = GetWorldCorners();
-            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-            foreach (var c in corners)
-            {
-                minX = MathF.Min(minX, c.X);
-                minY = MathF.Min(minY, c.Y);
-                maxX = MathF.Max(maxX, c.X);
-                maxY = MathF.Max(maxY, c.Y);
-            }
-            return new Rect(minX, minY, maxX - minX, maxY - minY);
+            var runtime = SceneObject?.Scene?.Runtime;
+            if (runtime != null && screenRectKey == runtime.LayoutVersion) return screenRect;
+            var rect = ComputeScreenRect();
+            if (runtime == null) return rect;
+            // Read after the computation, which may itself bring transforms up to date and so mark a change.
+            screenRectKey = runtime.LayoutVersion;
+            screenRect = rect;
+            return rect;
         }
+    }
+
+    private Rect ComputeScreenRect()
+    {
+        var corners = GetWorldCorners();
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var c in corners)
+        {
+            minX = MathF.Min(minX, c.X);
+            minY = MathF.Min(minY, c.Y);
+            maxX = MathF.Max(maxX, c.X);
+            maxY = MathF.Max(maxY, c.Y);
+        }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>The canvas this widget belongs to: the nearest one on this object or above.</summary>
