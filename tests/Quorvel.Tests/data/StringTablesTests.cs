@@ -35,6 +35,15 @@ public sealed partial class StringTablesTests : IDisposable
 
     public void Dispose() => ClassWideResets.ResetAll();
 
+    // The tests take their languages from the localisation's list: it names every packaged table, and no other.
+    [Fact]
+    public void The_language_list_names_the_packaged_tables()
+    {
+        var folders = Directory.GetDirectories(Path.Combine(Assets.Root, "localization"), "values*").Select(Path.GetFileName);
+
+        Assert.Equal(LocalizationManager.LanguageCodes.Select(code => "values-" + code).Append("values").Order(), folders.Order());
+    }
+
     [Theory]
     [MemberData(nameof(Languages.All), MemberType = typeof(Languages))]
     public void Every_key_the_system_asks_for_is_in_the_table(string language)
