@@ -41,6 +41,11 @@ public abstract class Component
     internal long SceneOrder { get; set; }
     /// <summary>Waiting in the scene's wake or start queue.</summary>
     internal bool Queued { get; set; }
+    /// <summary>The scene whose lists hold it.</summary>
+    internal Scene? RegisteredIn { get; set; }
+    /// <summary>Per <see cref="ComponentRoster"/> (one bit each): a member, and in its list.</summary>
+    internal int RosterMember { get; set; }
+    internal int RosterListed { get; set; }
 
     /// <summary>Once, when the component enters a loaded scene; every component wakes before any starts.</summary>
     public virtual void Awake() { }

@@ -2,27 +2,39 @@ namespace Quorvel.Engine.Scene;
 
 /// <summary>
 /// Components in the order they joined the scene, for one callback walked every frame. Joins and leaves
-/// cost a set operation; they reach the list at the next <see cref="Current"/>, so a walk in progress is
-/// not disturbed and a frame in which nothing joined or left costs nothing.
+/// flip a bit on the component; they reach the list at the next <see cref="Current"/>, so a walk in progress
+/// is not disturbed and a frame in which nothing joined or left costs nothing.
 /// </summary>
-internal sealed class ComponentRoster
+internal sealed class ComponentRoster(int bit)
 {
+    public const int Steps = 1;
+    public const int Paints = 2;
+
     // Below this many joins each is inserted in place; above it they are sorted and merged in one pass.
     private const int MergeThreshold = 16;
 
     private List<Component> items = new();
     private List<Component> merged = new();
-    private readonly HashSet<Component> members = new();
-    private readonly HashSet<Component> listed = new();
     private readonly List<Component> joins = new();
     private bool left;
 
     public void Join(Component component)
     {
-        if (members.Add(component) && !listed.Contains(component)) joins.Add(component);
+        if (IsMember(component)) return;
+        component.RosterMember |= bit;
+        if (!IsListed(component)) joins.Add(component);
     }
 
-    public void Leave(Component component) => left |= members.Remove(component);
+    public void Leave(Component component)
+    {
+        if (!IsMember(component)) return;
+        component.RosterMember &= ~bit;
+        left = true;
+    }
+
+    private bool IsMember(Component c) => (c.RosterMember & bit) != 0;
+
+    private bool IsListed(Component c) => (c.RosterListed & bit) != 0;
 
     /// <summary>The members, ordered by when they joined the scene.</summary>
     public IReadOnlyList<Component> Current()
@@ -36,8 +48,8 @@ internal sealed class ComponentRoster
     {
         items.RemoveAll(c =>
         {
-            if (members.Contains(c)) return false;
-            listed.Remove(c);
+            if (IsMember(c)) return false;
+            c.RosterListed &= ~bit;
             return true;
         });
         left = false;
@@ -45,7 +57,12 @@ internal sealed class ComponentRoster
 
     private void AddJoiners()
     {
-        joins.RemoveAll(c => !members.Contains(c) || !listed.Add(c));
+        joins.RemoveAll(c =>
+        {
+            if (!IsMember(c) || IsListed(c)) return true;
+            c.RosterListed |= bit;
+            return false;
+        });
         joins.Sort(BySceneOrder);
         if (joins.Count < MergeThreshold)
             foreach (var c in joins) items.Insert(InsertionPoint(c.SceneOrder), c);

@@ -7,11 +7,10 @@ namespace Quorvel.Engine.Scene;
 public sealed class Scene
 {
     // Lists keep the order of creation; the sets answer "already there?" in constant time.
+    // Whether an object or a component is in these lists is a flag on it: no hashing per object.
     private readonly List<SceneObject> roots = new();
-    private readonly HashSet<SceneObject> rootSet = new();
     private bool rootsRemoved;
     private readonly List<Component> components = new();
-    private readonly HashSet<Component> componentSet = new();
     // Per requested type, its components in the order of creation: built at the first request, kept up on add.
     private readonly Dictionary<Type, List<Component>> byType = new();
     private bool componentsDestroyed;
@@ -20,8 +19,8 @@ public sealed class Scene
     private List<Component> toWake = new();
     private List<Component> toStart = new();
     private List<Component>? spareQueue;
-    private readonly ComponentRoster stepped = new();
-    private readonly ComponentRoster painted = new();
+    private readonly ComponentRoster stepped = new(ComponentRoster.Steps);
+    private readonly ComponentRoster painted = new(ComponentRoster.Paints);
 
     public Scene(string name, Runtime runtime)
     {
@@ -93,22 +92,30 @@ public sealed class Scene
     {
         // A root removed and added again must not keep its old place.
         CompactRoots();
-        if (rootSet.Add(obj)) roots.Add(obj);
+        if (obj.ListedAsRoot) return;
+        obj.ListedAsRoot = true;
+        roots.Add(obj);
     }
 
     /// <summary>Removal is deferred: the list drops its removed roots the next time it is read.</summary>
-    internal void RemoveRoot(SceneObject obj) => rootsRemoved |= rootSet.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!obj.ListedAsRoot) return;
+        obj.ListedAsRoot = false;
+        rootsRemoved = true;
+    }
 
     private void CompactRoots()
     {
         if (!rootsRemoved) return;
-        roots.RemoveAll(r => !rootSet.Contains(r));
+        roots.RemoveAll(r => !r.ListedAsRoot);
         rootsRemoved = false;
     }
 
     internal void Register(Component component)
     {
-        if (!componentSet.Add(component)) return;
+        if (component.RegisteredIn == this) return;
+        component.RegisteredIn = this;
         component.SceneOrder = nextOrder++;
         components.Add(component);
         foreach (var (type, list) in byType)
@@ -126,7 +133,7 @@ public sealed class Scene
     /// </summary>
     internal void ActivityChanged(Component component)
     {
-        if (component.SceneObject.Scene != this || !componentSet.Contains(component)) return;
+        if (component.SceneObject.Scene != this || component.RegisteredIn != this) return;
         if (!component.Awoken)
         {
             if (component.SceneObject.ActiveInHierarchy) Queue(ref toWake, component);
@@ -238,7 +245,6 @@ public sealed class Scene
     private void DropDestroyed()
     {
         components.RemoveAll(c => c.IsDestroyed);
-        componentSet.RemoveWhere(c => c.IsDestroyed);
         foreach (var list in byType.Values) list.RemoveAll(c => c.IsDestroyed);
         componentsDestroyed = false;
     }

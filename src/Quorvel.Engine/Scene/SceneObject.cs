@@ -25,6 +25,9 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>In its scene's list of roots.</summary>
+    internal bool ListedAsRoot { get; set; }
+
     public bool ActiveInHierarchy => activeInHierarchy;
 
     public void SetActive(bool active)

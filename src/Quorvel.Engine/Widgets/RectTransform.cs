@@ -70,6 +70,18 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// Sets anchors, pivot, size and anchored position at once, as the five setters in that order would, but brings
+    /// the transform up to date once instead of after each (templates build many widgets).
+    /// </summary>
+    public void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
+    {
+        if (SceneObject != null) Sync();
+        (this.anchorMin, this.anchorMax, this.pivot, this.sizeDelta) = (anchorMin, anchorMax, pivot, sizeDelta);
+        AnchoredPosition = anchoredPosition;
+        SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+    }
+
     /// <summary>Size in the object's own units.</summary>
     public Vector2 Size
     {
