@@ -23,7 +23,7 @@ public sealed class RectTransform : Component
     // Anchor reference point for which the transform's position was last right.
     private Vector2? appliedReference;
     private Rect screenRect;
-    private (long, long, int, int)? screenRectKey;
+    private (int, int, int)? screenRectKey;
 
     protected internal override bool DirtiesOnlyWidgetCanvas => true;
 
@@ -50,7 +50,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { sizeDelta = value; SceneObject?.Scene?.Runtime.MarkWidgetsChanged(); }
+        set { sizeDelta = value; SceneObject?.Transform.Touch(); }
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
@@ -79,7 +79,7 @@ public sealed class RectTransform : Component
         if (SceneObject != null) Sync();
         (this.anchorMin, this.anchorMax, this.pivot, this.sizeDelta) = (anchorMin, anchorMax, pivot, sizeDelta);
         AnchoredPosition = anchoredPosition;
-        SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+        SceneObject?.Transform.Touch();
     }
 
     /// <summary>Size in the object's own units.</summary>
@@ -132,23 +132,26 @@ public sealed class RectTransform : Component
 
     /// <summary>
     /// The screen rectangle covered by the widget, in pixels with the origin at the bottom-left. It is worked out
-    /// again only when <see cref="Runtime.LayoutVersion"/> moved: the pointer's hit tests and the canvas drawing
-    /// read it many times a frame.
+    /// again only when its transform's version or the screen size moved: a change of the transform, of the
+    /// rectangle (anchors, pivot, size) or of any ancestor's moves the version of every transform below it.
+    /// The pointer's hit tests and the canvas drawing read it many times a frame.
     /// </summary>
     public Rect ScreenRect
     {
         get
         {
-            var runtime = SceneObject?.Scene?.Runtime;
-            if (runtime != null && screenRectKey == runtime.LayoutVersion) return screenRect;
+            var screen = SceneObject?.Scene?.Runtime.Screen;
+            if (screen != null && screenRectKey == ScreenRectKey(screen)) return screenRect;
             var rect = ComputeScreenRect();
-            if (runtime == null) return rect;
-            // Read after the computation, which may itself bring transforms up to date and so mark a change.
-            screenRectKey = runtime.LayoutVersion;
+            if (screen == null) return rect;
+            // Read after the computation, which may itself bring transforms up to date and so move versions.
+            screenRectKey = ScreenRectKey(screen);
             screenRect = rect;
             return rect;
         }
     }
+
+    private (int, int, int) ScreenRectKey(Devices.Screen screen) => (Transform.Version, screen.Width, screen.Height);
 
     private Rect ComputeScreenRect()
     {
@@ -215,7 +218,7 @@ public sealed class RectTransform : Component
         if (SceneObject != null) Sync();
         change();
         if (SceneObject != null) Sync();
-        SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+        SceneObject?.Transform.Touch();
     }
 
     // The pivot-weighted point of the anchor box, in the parent's local space.
