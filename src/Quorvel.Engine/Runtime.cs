@@ -4,6 +4,7 @@ using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Time;
 using Quorvel.Engine.Widgets;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.TestSupport;
 

@@ -1,6 +1,6 @@
 using Quorvel.Engine.RaylibBackend;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 using Quorvel.TestSupport;
 
 namespace Quorvel.Window.Tests;

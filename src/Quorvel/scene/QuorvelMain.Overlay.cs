@@ -1,5 +1,6 @@
 // The compass-letter and hourglass overlay: its textures, its size in the frame and its drawing over the view.
 using Assets.QuorvelEngine.script.scenes;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 
 namespace Assets.QuorvelEngine.script;

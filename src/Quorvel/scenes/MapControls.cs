@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 
 namespace Assets.QuorvelEngine.script.scenes;

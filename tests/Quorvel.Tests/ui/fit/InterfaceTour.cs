@@ -2,7 +2,9 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
 using Quorvel.Engine;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 using Quorvel.TestSupport;
 

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
-using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Tests.UI.Fit;
