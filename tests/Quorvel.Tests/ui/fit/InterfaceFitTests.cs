@@ -27,7 +27,7 @@ public class InterfaceFitTests
     [MemberData(nameof(SizesAndLanguages))]
     public void Every_panel_fits_the_window_and_its_texts_fit_their_widgets(int width, int height, string language)
     {
-        var map = new DemoMap(width, height, language);
+        var map = new InterfaceMap(width, height, language);
         var faults = new List<string>();
         foreach (var view in new InterfaceTour(map).Views())
             faults.AddRange(view.Faults().Select(f => $"{width}x{height} {language}, {view.Name}: {f}"));
@@ -38,7 +38,7 @@ public class InterfaceFitTests
     [Fact]
     public void A_button_label_longer_than_its_button_is_named_with_its_overflow()
     {
-        var map = new DemoMap(1280, 800, "en");
+        var map = new InterfaceMap(1280, 800, "en");
         map.Main.randoActions[0].selectRando();
         map.Frames(InterfaceTour.SettleFrames);
         var label = SceneUIController.findChildObj(map.UI.randoPanel, "InfoButton")!.Transform.GetChild(1).SceneObject.GetComponent<Text>()!;

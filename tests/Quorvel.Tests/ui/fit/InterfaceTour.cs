@@ -17,7 +17,7 @@ internal sealed record InterfaceView(string Name, Func<IEnumerable<string>> Faul
 /// Opens, as a user does, every panel of the map in turn: the menu, each legend tab, the route list, the search
 /// with its drop-down, every route card and stage card, three messages, the tooltips, the file-open dialog.
 /// </summary>
-internal sealed class InterfaceTour(DemoMap map)
+internal sealed class InterfaceTour(InterfaceMap map)
 {
     public const int SettleFrames = 40;
     private const int StartFrames = 150;

@@ -12,13 +12,13 @@ namespace Quorvel.Tests.UI.Fit;
 /// The packaged map scene with its demo data and interface, headless, in a window size and a language, its
 /// texts measured with the packaged fonts.
 /// </summary>
-internal sealed class DemoMap
+internal sealed class InterfaceMap
 {
     /// <summary>The density the app gives a monitor that reports none: the interface's millimetres at 192 dpi.</summary>
     public const float Dpi = 192;
     private const double FrameTime = 0.02;
 
-    public DemoMap(int width, int height, string language)
+    public InterfaceMap(int width, int height, string language)
     {
         ClassWideResets.ResetAll();
         var resources = ResourceStore.FindDefault();
