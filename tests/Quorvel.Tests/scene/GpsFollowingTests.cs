@@ -75,7 +75,7 @@ public class GpsFollowingTests
 
         Assert.True(reached >= 30, $"the replay reached z {reached}");
         Assert.True(Main.gpsPoints!.Last().Z >= reached, $"went back from z {reached} to z {Main.gpsPoints!.Last().Z}");
-        Assert.True(Main.gpsPoints.Last().Z < reached + 25, "the replay ran on while it was stopped");
+        Assert.True(Main.gpsPoints!.Last().Z < reached + 25, "the replay ran on while it was stopped");
     }
 
     [Fact]

@@ -233,6 +233,22 @@ public class ViewModeTests
         Assert.True(Main.displayNeedsUpdate);
     }
 
+    [Theory]
+    [InlineData(null, 0f)]
+    [InlineData("90", 1f)]
+    public void TheCompassViewFromTheGroundFacesTheHorizonUnlessTheDeviceIsTiltedBack(string? tilt, float pitch)
+    {
+        if (tilt != null) Assert.Null(Quorvel.Engine.Devices.DeviceArguments.Apply(map.Runtime, ["--tilt", tilt]));
+        Main.setWalkMode(true);
+        Settle();
+        Main.setCompassMode(true);
+        map.Frames(60);
+
+        Assert.Equal(pitch, Main.angle2, 2);
+        var forward = Main.cam!.Transform.Forward;
+        Assert.Equal(-MathF.Sin(pitch), forward.Y, 2);
+    }
+
     [Fact]
     public void TheCompassStepWaitsForTheGestureToEnd()
     {

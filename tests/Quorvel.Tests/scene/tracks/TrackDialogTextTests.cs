@@ -1,4 +1,3 @@
-using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Dialogs;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Widgets;
