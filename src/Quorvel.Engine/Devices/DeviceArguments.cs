@@ -62,7 +62,7 @@ public static class DeviceArguments
                 if (!float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var tilt)
                     || !(Math.Abs(tilt) <= MaxTiltDegrees))
                     return $"{Tilt} needs degrees from -{MaxTiltDegrees} to {MaxTiltDegrees} (0 upright, {MaxTiltDegrees} lying face up), not \"{value}\"";
-                runtime.Input.Acceleration = Input.DeviceTilt.Acceleration(tilt);
+                runtime.Accelerometer.Acceleration = Accelerometer.Tilted(tilt);
                 return null;
             default:
                 runtime.FilesToOpen.Add(value);

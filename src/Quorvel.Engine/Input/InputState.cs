@@ -48,8 +48,6 @@ public sealed class InputState
     public bool KeyboardCaptured { get; set; }
     /// <summary>Characters typed this frame, as the platform composed them (accents, shift, layout).</summary>
     public string TypedText => typed.ToString();
-    /// <summary>The device's acceleration in g; without an accelerometer, a device held upright (see <see cref="DeviceTilt"/>).</summary>
-    public Vector3 Acceleration { get; set; } = DeviceTilt.Upright;
 
     public bool GetKey(KeyCode key) => Readable(key) && held.Contains(key);
     public bool GetKeyDown(KeyCode key) => Readable(key) && pressed.Contains(key);

@@ -37,8 +37,8 @@ public class DeviceArgumentsTests
 
         Assert.Null(DeviceArguments.Apply(runtime, tilt == null ? [] : ["--tilt", tilt]));
 
-        Assert.Equal(z, runtime.Input.Acceleration.Z, 3);
-        Assert.Equal(y, runtime.Input.Acceleration.Y, 3);
+        Assert.Equal(z, runtime.Accelerometer.Acceleration.Z, 3);
+        Assert.Equal(y, runtime.Accelerometer.Acceleration.Y, 3);
     }
 
     [Theory]

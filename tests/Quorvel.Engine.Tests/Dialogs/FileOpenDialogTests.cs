@@ -6,6 +6,9 @@ using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Engine.Tests.Dialogs;
 
+// Inside the engine the name Text is also the text layout namespace.
+using Text = Quorvel.Engine.Widgets.Text;
+
 public sealed class FileOpenDialogTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "quorvel-dialog-" + Guid.NewGuid().ToString("N"));

@@ -2,7 +2,7 @@ using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.actions;
 using Quorvel.Engine.Html;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;

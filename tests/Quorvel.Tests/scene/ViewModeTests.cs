@@ -225,7 +225,7 @@ public class ViewModeTests
         Assert.StartsWith(Localized(QuorvelMain.CompassMessage), Message());
         Main.angle1 = 0;
         map.Runtime.Compass.SetHeading(90);
-        map.Runtime.Input.Acceleration = new Vector3(0, 0, z);
+        map.Runtime.Accelerometer.Acceleration = new Vector3(0, 0, z);
         Main.compassStep();
         var heading = Math.PI / 2 + Main.northAngle - (turned ? Math.PI : 0);
         var expected = Math.Atan2(Math.Sin(heading) / 5, (4 + Math.Cos(heading)) / 5);

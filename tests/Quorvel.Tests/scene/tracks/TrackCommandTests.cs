@@ -106,11 +106,10 @@ public sealed class TrackCommandTests : IDisposable
         Keys(ControlO);
         for (var i = 0; i < 12; i++) Keys(KeyCode.KeypadPlus);
 
-        var screen = new Quorvel.Engine.Rendering.Rect(0, 0, 1280, 800);
         foreach (var part in new[] { "Panel", "Panel/Title", "Panel/Select", "Panel/Cancel" })
         {
             var r = dialog.Transform.Find(part)!.SceneObject.GetComponent<Quorvel.Engine.Widgets.RectTransform>()!.ScreenRect;
-            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= screen.Width && r.Y + r.Height <= screen.Height, $"{part} at {r}");
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= 1280 && r.Y + r.Height <= 800, $"{part} at {r}");
         }
         Assert.True(OpenedScale(12, 1280, 800) <= dialog.Canvas!.ScaleFactor + 1e-4f, "the dialog grows past the window when opened after the steps");
     }

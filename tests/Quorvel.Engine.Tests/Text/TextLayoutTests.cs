@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Geometry;
+using Quorvel.Engine.Text;
 
-namespace Quorvel.Engine.Tests.Widgets;
+namespace Quorvel.Engine.Tests.Text;
 
 public class TextLayoutTests
 {

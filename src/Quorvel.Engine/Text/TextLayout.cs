@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Geometry;
 
-namespace Quorvel.Engine.Widgets;
+namespace Quorvel.Engine.Text;
 
 /// <summary>One laid-out line; <see cref="TopLeft"/> is in screen pixels with the origin at the bottom-left.</summary>
 public readonly record struct TextLine(string Text, Vector2 TopLeft, float Width);

@@ -1,4 +1,4 @@
-namespace Quorvel.Engine.Widgets;
+namespace Quorvel.Engine.Text;
 
 /// <summary>Measures text in pixels for a font size in pixels; the backend measures with the real font.</summary>
 public interface ITextMeasurer
