@@ -188,17 +188,28 @@ public class MouseInputTests
     }
 
     [Fact]
-    public void ADoubleClickFocusesOnTheGroundEvenOnAPickableObject()
+    public void ADoubleClickFocusesOnTheGroundEvenOnAPickableObjectWhoseActionRunsOnEachClick()
     {
-        var point = new Vector2(500, 250);
+        var quad = map.Scene.CreateObject("picto");
+        quad.AddComponent<MeshFilter>().SharedMesh = Quorvel.TestSupport.HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
+        quad.Transform.Position = new Vector3(50, 6, 50);
+        var action = new HoverAction(quad);
+        Main.pickingManager!.addObjectAction(action);
+        var over = map.Camera.WorldToScreenPoint(quad.Transform.Position);
+        var point = new Vector2(over.X, over.Y);
         var ground = Main.getCursorProjection(point.X, point.Y);
         Frame(i => i.SetMousePosition(point));
+        Assert.Same(quad, Main.pickingManager.getHighlightedObject());
+
         for (var click = 0; click < 2; click++)
         {
             Frame(i => i.SetMouseButton(MouseButton.Left, true));
             Frame(i => i.SetMouseButton(MouseButton.Left, false));
         }
+
+        Assert.Equal(2, action.Picks);
         Assert.NotNull(Main.camFocus);
+        Assert.NotEqual(Vector3.Zero, ground);
         Assert.Equal(ground, Main.camFocus!.lookAt);
         Assert.Equal((60 + 2 * 10) / 3f, Main.camFocus.camDist, 3);
     }
