@@ -41,12 +41,14 @@ public sealed class DescriptionWindowTests(ITestOutputHelper output) : IDisposab
 
     // The page's background and its closing control's, and the gap the control keeps below it at the end of a page.
     private static readonly (int R, int G, int B) Page = (0xf8, 0xf7, 0xf2), CloseControl = (0xd9, 0xd4, 0xc5);
-    private const int EndGapAtMost = 45;
+    // At 192 dpi; the page's zoom grows with the density.
+    private const int EndGapAtMost = 45, GapDpi = 192;
 
     [WindowTheory]
-    [InlineData(1280, 800)]
-    [InlineData(1920, 1080)]
-    public void A_long_description_fills_the_window_under_its_bar_and_scrolls_to_its_end(int width, int height)
+    // The larger window on a denser screen, so that the page is longer than the window there too.
+    [InlineData(1280, 800, 192)]
+    [InlineData(1920, 1080, 288)]
+    public void A_long_description_fills_the_window_under_its_bar_and_scrolls_to_its_end(int width, int height, int dpi)
     {
         Display.EnsureAvailable();
         var script = Path.Combine(folder, "script.txt");
@@ -54,7 +56,7 @@ public sealed class DescriptionWindowTests(ITestOutputHelper output) : IDisposab
         File.WriteAllText(script, $"wait 50\nclick picto 12\nwait 60\nclick widget InfoButton\nwait 40\nshot long\nmove {width / 2} {height / 2}\n{wheelSteps}wait 20\nshot end\nquit\n");
         var shots = Path.Combine(folder, "shots");
 
-        var run = QuorvelApp.Run(folder, "--lang", "en", "--size", $"{width}x{height}", "--dpi", "192", "--script", script, "--shots", shots);
+        var run = QuorvelApp.Run(folder, "--lang", "en", "--size", $"{width}x{height}", "--dpi", dpi.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", script, "--shots", shots);
         output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var kept = Path.Combine(Path.GetTempPath(), "quorvel-description", $"{width}x{height}");
@@ -65,16 +67,11 @@ public sealed class DescriptionWindowTests(ITestOutputHelper output) : IDisposab
         Assert.True(IsBar(Path.Combine(shots, "long.png")) && IsBar(Path.Combine(shots, "end.png")), "no description");
         var closeBottom = LowestRow(end, CloseControl);
         Assert.True(closeBottom > 0, "the end of the page is not shown");
-        if (LowestRow(opened, CloseControl) == closeBottom)
-        {
-            // A window tall enough for the whole page: nothing to scroll.
-            Assert.True(height > 800, "the page did not scroll");
-            return;
-        }
+        Assert.True(LowestRow(opened, CloseControl) != closeBottom, "the page did not scroll");
         // Before scrolling the page runs down to the window's edge, without a blank band under it; at its end
         // the closing control sits just above that edge.
         Assert.True(RowsAboveTheBottomWithOnlyPage(opened) < 4, $"a blank band of {RowsAboveTheBottomWithOnlyPage(opened)} px under the page");
-        Assert.True(end.Height - 1 - closeBottom <= EndGapAtMost, $"the page ends {end.Height - 1 - closeBottom} px above the window's edge");
+        Assert.True(end.Height - 1 - closeBottom <= EndGapAtMost * dpi / GapDpi, $"the page ends {end.Height - 1 - closeBottom} px above the window's edge");
     }
 
     private static bool Near(Raylib_cs.Color c, (int R, int G, int B) colour) =>
