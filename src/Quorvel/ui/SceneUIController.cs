@@ -141,6 +141,7 @@ public sealed partial class SceneUIController
         {
             textTooltip = textTooltipPanel.GetComponent<TooltipPanel>();
             tooltipText = findChildComp<Text>(textTooltipPanel, DEFAULT_TEXT);
+            textTooltipWidth = textTooltipPanel.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
         }
         messagePanel = scene.Find(MESSAGE_PANEL);
         if (messagePanel != null)
