@@ -15,15 +15,10 @@ public class DemoDescriptionsTests
     private const int DescriptionActions = 5;
 
     [Theory]
-    [InlineData("fr")]
-    [InlineData("en")]
-    [InlineData("es")]
-    [InlineData("eu")]
-    [InlineData("de")]
-    [InlineData("it")]
+    [MemberData(nameof(Languages.All), MemberType = typeof(Languages))]
     public void EveryDescriptionShowsItsPackagedImagesAndNamesPackagedClips(string language)
     {
-        var (main, log) = DemoTopoDataTests.Start(language);
+        var (main, log) = DemoMap.Start(language);
         log.Dispose();
         Assert.Equal(LinkActions, main.pictoActionList.OfType<PictoActionURL>().Count());
         Assert.Equal(DescriptionActions, main.pictoActionList.OfType<PictoActionDescription>().Count());

@@ -2,7 +2,6 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Scene;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;
@@ -151,31 +150,26 @@ public class MouseInputTests
         Assert.Equal(QuorvelMain.NONE, Main.mode);
     }
 
-    private sealed class HoverAction(SceneObject obj) : ObjectPickingAction
+    /// <summary>A small registered quad above the ground in the middle of the view, and where it is on the screen.</summary>
+    private (Quorvel.Engine.Scene.SceneObject Quad, RecordingPickingAction Action, Vector2 OnScreen) PickableQuad()
     {
-        public readonly List<bool> Highlights = new();
-        public int Picks;
-        public SceneObject? getObject() => obj;
-        public void objectPicked() => Picks++;
-        public bool acceptDrag() => false;
-        public void objectDragged(float screen_dx, float screen_dy, Vector3 modelShift) { }
-        public void highlightObject(bool highlight) => Highlights.Add(highlight);
+        var quad = map.Scene.CreateObject("picto");
+        quad.AddComponent<MeshFilter>().SharedMesh = Quorvel.TestSupport.HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
+        quad.Transform.Position = new Vector3(50, 6, 50);
+        var action = new RecordingPickingAction(quad);
+        Main.pickingManager!.addObjectAction(action);
+        var over = map.Camera.WorldToScreenPoint(quad.Transform.Position);
+        return (quad, action, new Vector2(over.X, over.Y));
     }
 
     [Fact]
     public void ThePointerHighlightsWhatItHoversAndAClickRunsItsAction()
     {
-        var quad = map.Scene.CreateObject("picto");
-        quad.AddComponent<MeshFilter>().SharedMesh = Quorvel.TestSupport.HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
-        quad.Transform.Position = new Vector3(50, 6, 50);
-        var action = new HoverAction(quad);
-        Main.pickingManager!.addObjectAction(action);
-        var over = map.Camera.WorldToScreenPoint(quad.Transform.Position);
-        var on = new Vector2(over.X, over.Y);
+        var (quad, action, on) = PickableQuad();
 
         Frame(i => i.SetMousePosition(on));
         Assert.Equal([true], action.Highlights);
-        Assert.Same(quad, Main.pickingManager.getHighlightedObject());
+        Assert.Same(quad, Main.pickingManager!.getHighlightedObject());
         Assert.Equal(1.13f, quad.Transform.LocalScale.X, 4);
         Frame(i => i.SetMousePosition(on + new Vector2(300, 0)));
         Assert.Equal([true, false], action.Highlights);
@@ -190,16 +184,10 @@ public class MouseInputTests
     [Fact]
     public void ADoubleClickFocusesOnTheGroundEvenOnAPickableObjectWhoseActionRunsOnEachClick()
     {
-        var quad = map.Scene.CreateObject("picto");
-        quad.AddComponent<MeshFilter>().SharedMesh = Quorvel.TestSupport.HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
-        quad.Transform.Position = new Vector3(50, 6, 50);
-        var action = new HoverAction(quad);
-        Main.pickingManager!.addObjectAction(action);
-        var over = map.Camera.WorldToScreenPoint(quad.Transform.Position);
-        var point = new Vector2(over.X, over.Y);
+        var (quad, action, point) = PickableQuad();
         var ground = Main.getCursorProjection(point.X, point.Y);
         Frame(i => i.SetMousePosition(point));
-        Assert.Same(quad, Main.pickingManager.getHighlightedObject());
+        Assert.Same(quad, Main.pickingManager!.getHighlightedObject());
 
         for (var click = 0; click < 2; click++)
         {

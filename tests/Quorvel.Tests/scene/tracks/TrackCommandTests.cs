@@ -2,6 +2,7 @@ using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Dialogs;
 using Quorvel.Engine.Input;
 using Assets.QuorvelEngine.script.scenes;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 using Quorvel.Tests.UI;
 using static Quorvel.Tests.Map.Tracks.TrackFiles;
@@ -26,16 +27,7 @@ public sealed class TrackCommandTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    private void Keys(params KeyCode[] keys)
-    {
-        var input = map.Runtime.Input;
-        input.BeginFrame();
-        foreach (var key in keys) input.SetKey(key, true);
-        map.Frame();
-        input.BeginFrame();
-        foreach (var key in keys) input.SetKey(key, false);
-        map.Frame();
-    }
+    private void Keys(params KeyCode[] keys) => new PointerDriver(map.Runtime).Key(keys);
 
     private static readonly KeyCode[] ControlO = [KeyCode.LeftControl, KeyCode.O];
 

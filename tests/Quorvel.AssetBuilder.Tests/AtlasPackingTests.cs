@@ -1,6 +1,6 @@
 using Quorvel.AssetBuilder.Atlas;
 
-namespace Quorvel.Tests.AssetBuilder;
+namespace Quorvel.AssetBuilder.Tests;
 
 public class AtlasPackingTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorvel.Tests.Support;
+namespace Quorvel.TestSupport;
 
 /// <summary>Switches the current culture of the running test and restores it on dispose.</summary>
 public sealed class CurrentCultureScope : IDisposable

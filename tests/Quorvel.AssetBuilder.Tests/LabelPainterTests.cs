@@ -1,9 +1,8 @@
-using Quorvel.AssetBuilder;
 using Quorvel.AssetBuilder.Atlas;
 using Quorvel.AssetBuilder.Commands;
 using SkiaSharp;
 
-namespace Quorvel.Tests.AssetBuilder;
+namespace Quorvel.AssetBuilder.Tests;
 
 /// <summary>Label images are sized to what is drawn in them: no glyph is cut at an image's edge (the white texel is solid by design).</summary>
 public sealed class LabelPainterTests : IDisposable

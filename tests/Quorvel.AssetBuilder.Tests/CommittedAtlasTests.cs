@@ -1,13 +1,13 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
-using Quorvel.AssetBuilder;
 using Quorvel.AssetBuilder.Atlas;
 using Quorvel.AssetBuilder.Commands;
 using Quorvel.Engine.Resources;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 using SkiaSharp;
 
-namespace Quorvel.Tests.AssetBuilder;
+namespace Quorvel.AssetBuilder.Tests;
 
 /// <summary>The atlas under assets/ is the builder's output for its sources, and the app finds its labels there.</summary>
 public class CommittedAtlasTests

@@ -1,8 +1,8 @@
 using Quorvel.AssetBuilder.Commands;
 using Quorvel.AssetBuilder.Topo;
-using Quorvel.Tests.Support;
+using Quorvel.TestSupport;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 /// <summary>The committed topo data file and tables are the builder's output, byte for byte, whatever the build culture.</summary>
 public class DemoTopoBuildTests

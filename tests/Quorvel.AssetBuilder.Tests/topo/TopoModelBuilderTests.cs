@@ -2,7 +2,7 @@ using System.Text;
 using System.Xml.Linq;
 using Quorvel.AssetBuilder.Topo;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 /// <summary>The builder on a small terrain: a hill at the centre, a parking west of it, a hut east of it.</summary>
 public class TopoModelBuilderTests

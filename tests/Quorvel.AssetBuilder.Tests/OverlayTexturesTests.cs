@@ -1,11 +1,10 @@
 using Assets.QuorvelEngine.script;
-using Quorvel.AssetBuilder;
 using Quorvel.AssetBuilder.Atlas;
 using Quorvel.AssetBuilder.Commands;
 using Quorvel.AssetBuilder.Overlay;
 using SkiaSharp;
 
-namespace Quorvel.Tests.AssetBuilder;
+namespace Quorvel.AssetBuilder.Tests;
 
 /// <summary>The overlay command: one letter set per language, committed as the builder makes them.</summary>
 public sealed class OverlayTexturesTests

@@ -2,40 +2,23 @@ using System.Xml.Linq;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
 using Assets.QuorvelEngine.script.utils;
-using Quorvel.Engine;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Rendering;
-using Quorvel.Tests.AssetBuilder.Topo;
+using Quorvel.AssetBuilder.Tests.Topo;
 using Quorvel.Tests.Support;
 
-namespace Quorvel.Tests.Map;
+namespace Quorvel.AssetBuilder.Tests.Demo;
 
 /// <summary>The packaged demo scene with its topo data file, loaded by the real loader in every language.</summary>
 [Collection(ClassWideState.Name)]
 public class DemoTopoDataTests
 {
-    internal static (QuorvelMain Main, LogCapture Log) Start(string language)
-    {
-        ClassWideResets.ResetAll();
-        var log = Log.Capture();
-        var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
-        SceneCatalog.Register(runtime);
-        var scene = runtime.Scenes.LoadScene(SceneCatalog.Main);
-        runtime.Frame(0.02);
-        return (scene.FindComponent<QuorvelMain>()!, log);
-    }
-
     [Theory]
-    [InlineData("fr")]
-    [InlineData("en")]
-    [InlineData("es")]
-    [InlineData("eu")]
-    [InlineData("de")]
-    [InlineData("it")]
+    [MemberData(nameof(Languages.All), MemberType = typeof(Languages))]
     public void EveryLabelIsInTheAtlasAndTheFileLoadsWithoutError(string language)
     {
-        var (main, log) = Start(language);
+        var (main, log) = DemoMap.Start(language);
         using (log)
         {
             Assert.True(main.isStarted, main.startFailure);
@@ -75,7 +58,7 @@ public class DemoTopoDataTests
     [Fact]
     public void TheDemoShowsEveryLineKindEffectAndViewForm()
     {
-        var (main, log) = Start("fr");
+        var (main, log) = DemoMap.Start("fr");
         log.Dispose();
         var stages = main.randoActions.SelectMany(r => r.line.etapes).ToList();
         var colours = stages.SelectMany(s => s.polylines).Select(l => l.color).ToHashSet();

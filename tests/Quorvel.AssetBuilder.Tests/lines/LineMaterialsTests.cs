@@ -1,11 +1,10 @@
 using Assets.QuorvelEngine.script.utils;
-using Quorvel.AssetBuilder;
 using Quorvel.AssetBuilder.Lines;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 
-namespace Quorvel.Tests.Lines;
+namespace Quorvel.AssetBuilder.Tests.Lines;
 
 public class LineMaterialsTests
 {

@@ -1,7 +1,7 @@
 using System.Xml;
 using Quorvel.AssetBuilder.Atlas;
 
-namespace Quorvel.Tests.AssetBuilder;
+namespace Quorvel.AssetBuilder.Tests;
 
 public class TopoLabelReaderTests
 {

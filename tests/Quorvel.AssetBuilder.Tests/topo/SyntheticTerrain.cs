@@ -1,7 +1,7 @@
 using Quorvel.AssetBuilder.Terrain;
 using Quorvel.AssetBuilder.Topo;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 /// <summary>Small terrains of 70 m units and 1-unit cells centred on the demo area, heights from a function of scene x and z.</summary>
 internal static class SyntheticTerrain

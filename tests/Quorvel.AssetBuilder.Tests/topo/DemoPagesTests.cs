@@ -1,7 +1,7 @@
 using Quorvel.AssetBuilder.Commands;
 using Quorvel.AssetBuilder.Pages;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 /// <summary>The pictures the descriptions name, built from the demo topo data: as committed, and in each language's numbers.</summary>
 public class DemoPagesTests

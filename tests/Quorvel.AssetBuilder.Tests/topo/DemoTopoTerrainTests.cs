@@ -2,7 +2,7 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.AssetBuilder.Topo;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 /// <summary>The demo's places, lines and measures against the terrain they were built on.</summary>
 public class DemoTopoTerrainTests

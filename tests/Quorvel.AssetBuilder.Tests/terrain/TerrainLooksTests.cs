@@ -1,6 +1,6 @@
 using Quorvel.AssetBuilder.Terrain;
 
-namespace Quorvel.Tests.Terrain;
+namespace Quorvel.AssetBuilder.Tests.Terrain;
 
 public sealed class TerrainLooksTests
 {

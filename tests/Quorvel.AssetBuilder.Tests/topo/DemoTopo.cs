@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Xml.Linq;
-using Quorvel.AssetBuilder;
 using Quorvel.AssetBuilder.Commands;
 using Quorvel.AssetBuilder.Topo;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 /// <summary>The demo topo data built once from data/topo/ and the packaged terrain, and the committed files.</summary>
 internal static class DemoTopo

@@ -1,6 +1,6 @@
 using Quorvel.AssetBuilder.Topo;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 public class TrailTracingTests
 {

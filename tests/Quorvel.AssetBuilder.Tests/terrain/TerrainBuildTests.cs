@@ -1,10 +1,10 @@
 using Assets.QuorvelEngine.script;
-using Quorvel.AssetBuilder;
 using Quorvel.AssetBuilder.Commands;
 using Quorvel.AssetBuilder.Terrain;
+using Quorvel.Tests.Terrain;
 using SkiaSharp;
 
-namespace Quorvel.Tests.Terrain;
+namespace Quorvel.AssetBuilder.Tests.Terrain;
 
 /// <summary>The asset builder's terrain command: pure steps, determinism and the committed outputs.</summary>
 public sealed class TerrainBuildTests

@@ -1,7 +1,7 @@
 using Assets.QuorvelEngine.script;
 using Quorvel.AssetBuilder.Topo;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 public class TopoSourceListTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Quorvel.Engine.Resources;
 
-namespace Quorvel.Tests.Support;
+namespace Quorvel.TestSupport;
 
 /// <summary>A temporary packaged-resources folder with small fixture files.</summary>
 public sealed class ResourceFolder : IDisposable

@@ -6,7 +6,7 @@ using Quorvel.AssetBuilder.Topo;
 using Quorvel.Tests.Pictos;
 using Quorvel.Tests.Support;
 
-namespace Quorvel.Tests.AssetBuilder.Topo;
+namespace Quorvel.AssetBuilder.Tests.Topo;
 
 /// <summary>
 /// The committed topo data file read the way the loader reads it: every reference resolves, every mandatory

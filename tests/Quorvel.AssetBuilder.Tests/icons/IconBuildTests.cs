@@ -1,9 +1,8 @@
-using Quorvel.AssetBuilder;
 using Quorvel.AssetBuilder.Commands;
 using Quorvel.AssetBuilder.Icons;
 using SkiaSharp;
 
-namespace Quorvel.Tests.Icons;
+namespace Quorvel.AssetBuilder.Tests.Icons;
 
 /// <summary>The asset builder's icons command: its icon list, determinism and the committed icons.</summary>
 public sealed class IconBuildTests

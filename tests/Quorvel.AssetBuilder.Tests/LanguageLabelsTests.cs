@@ -1,7 +1,7 @@
 using Quorvel.AssetBuilder.Atlas;
-using Quorvel.Tests.Support;
+using Quorvel.TestSupport;
 
-namespace Quorvel.Tests.AssetBuilder;
+namespace Quorvel.AssetBuilder.Tests;
 
 public sealed class LanguageLabelsTests : IDisposable
 {
