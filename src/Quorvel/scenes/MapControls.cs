@@ -65,7 +65,12 @@ public static class MapControls
             () => main.setGPSEnabled(!main.gpsModeEnabled), () => main.gpsModeEnabled);
         var import = IconButton(scene, canvas.Transform, ImportButtonName, "icones/ui_import", 4, mm);
         var mobileImport = IconButton(scene, canvas.Transform, MobileImportButtonName, "icones/ui_import", 4, mm);
-        foreach (var button in (SceneObject[])[import, mobileImport]) button.AddComponent<Button>().Clicked += main.importGPX;
+        foreach (var button in (SceneObject[])[import, mobileImport])
+        {
+            button.AddComponent<Button>().Clicked += main.importGPX;
+            // Over the open dialog too: the button that opened it closes it.
+            main.fileOpenDialog?.AddOpener(button.GetComponent<RectTransform>()!);
+        }
         // The phone's own import button stays out of a desktop window.
         mobileImport.AddComponent<HideForPC>();
         mobileImport.SetActive(false);

@@ -9,11 +9,11 @@ public sealed partial class SceneUIController
     private readonly TooltipPanel? randoTooltip;
     private readonly Text? tooltipText;
     private readonly TooltipPanel? textTooltip;
+    // The text tooltip's width in the layout: it widens for a longer text, never narrows below it.
+    private readonly float textTooltipWidth;
     private readonly Text? messageText;
     private readonly MessagePanel? messagePanelControl;
     private readonly MessageBoard? messageBoard;
-    /// <summary>The text tooltip's laid-out width, canvas units: the narrowest it is shown.</summary>
-    private readonly float textTooltipWidth;
     private const float TooltipEdgeMargin = 2f;
 
     /// <summary>Shows a text for a few seconds; a text that comes while one is shown goes on top of it.</summary>
@@ -42,11 +42,14 @@ public sealed partial class SceneUIController
         textTooltip.setVisible(true);
     }
 
-    /// <summary>The text tooltip widens past its laid-out width for a longer text, up to the window less a margin.</summary>
+    /// <summary>
+    /// The text tooltip widens past its laid-out width for a longer text, up to the window less a margin; the text is
+    /// measured at its size in pixels, as it is drawn.
+    /// </summary>
     private void FitTooltipWidth(Text text)
     {
         var panel = textTooltipPanel?.GetComponent<RectTransform>();
-        var pixelsPerUnit = canvasScaleFactor ?? 0;
+        var pixelsPerUnit = pixelsPerCanvasUnit;
         if (panel == null || text.RectTransform == null || pixelsPerUnit <= 0) return;
         var inset = panel.Size.X - text.RectTransform.Size.X;
         var textWidth = master.Runtime.TextMeasurer.MeasureWidth(text.Content, text.FontSize * pixelsPerUnit, text.FontStyle) / pixelsPerUnit;

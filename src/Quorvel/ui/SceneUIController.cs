@@ -85,6 +85,8 @@ public sealed partial class SceneUIController
     internal bool isDraggable;
     private double pixelsPerMillimeter;
     private float scale;
+    // The scale once the interface was built: the size steps are measured from it.
+    private readonly float startScale;
     private float scaleHtml;
 
     public SceneUIController(QuorvelMain master)
@@ -181,6 +183,7 @@ public sealed partial class SceneUIController
         scale = 1;
         scaleHtml = 1;
         scaleUI(1 / SCALE_MOBILE);
+        startScale = scale;
     }
 
     /// <summary>The first object named exactly <paramref name="name"/> among the parent and its descendants, hidden ones included, depth first.</summary>
@@ -207,8 +210,11 @@ public sealed partial class SceneUIController
 
     private Canvas? JaxoCanvas => master.Scene.Find(CANVAS)?.GetComponent<Canvas>();
 
-    /// <summary>The scale factor of "JaxoCanvas"; none without it.</summary>
-    internal float? canvasScaleFactor => JaxoCanvas?.ScaleFactor;
+    /// <summary>Screen pixels per canvas unit: the scale factor of "JaxoCanvas"; 0 without it.</summary>
+    private float pixelsPerCanvasUnit => JaxoCanvas?.ScaleFactor ?? 0;
+
+    /// <summary>How much the size steps have grown the interface since it was built.</summary>
+    internal float userScale => startScale / scale;
 
     /// <summary>Shows or hides the widget canvas; hidden, it takes no pointer.</summary>
     public void setCanvasUiVisible(bool visible)
@@ -265,7 +271,7 @@ public sealed partial class SceneUIController
     private void AdjustLegend(int renderWidth, int renderHeight)
     {
         var rect = legendeTabPanel?.GetComponent<RectTransform>();
-        var pixelsPerUnit = canvasScaleFactor ?? 0;
+        var pixelsPerUnit = pixelsPerCanvasUnit;
         if (rect == null || legendDesignScale <= 0 || pixelsPerUnit <= 0) return;
         var margin = (float)(LegendMarginMm * pixelsPerMillimeter);
         var left = (menusPanel?.GetComponent<RectTransform>()?.ScreenRect.XMax ?? 0) + margin;
