@@ -16,6 +16,9 @@ public sealed class Scene
     private bool componentsDestroyed;
     private long nextOrder;
     // Only components that can wake or start now wait here; the others join when their object or they become active.
+    private readonly Dictionary<string, SceneObject?> found = new(StringComparer.Ordinal);
+    private long structureVersion;
+    private long foundFor = -1;
     private List<Component> toWake = new();
     private List<Component> toStart = new();
     private List<Component>? spareQueue;
@@ -56,9 +59,26 @@ public sealed class Scene
     public SceneObject CreateObject(string name, Transform? parent = null) =>
         parent == null ? new SceneObject(name, this) : new SceneObject(name, this, parent);
 
-    /// <summary>Finds an object by exact name anywhere in the scene, inactive ones included.</summary>
-    public SceneObject? Find(string name) =>
-        Roots.SelectMany(r => r.Transform.SelfAndDescendants()).Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
+    /// <summary>
+    /// Finds an object by exact name anywhere in the scene, inactive ones included: the first in depth-first order
+    /// of the roots. Answers are kept until an object is created, renamed, moved or destroyed, so a lookup made
+    /// every frame walks the scene only after such a change.
+    /// </summary>
+    public SceneObject? Find(string name)
+    {
+        if (foundFor != structureVersion)
+        {
+            found.Clear();
+            foundFor = structureVersion;
+        }
+        if (found.TryGetValue(name, out var kept)) return kept;
+        var hit = Roots.SelectMany(r => r.Transform.SelfAndDescendants()).Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
+        found[name] = hit;
+        return hit;
+    }
+
+    /// <summary>An object was created, renamed, moved or destroyed: kept lookups by name are stale.</summary>
+    internal void StructureChanged() => structureVersion++;
 
     public IEnumerable<T> FindComponents<T>() where T : class
     {
@@ -95,6 +115,7 @@ public sealed class Scene
         if (obj.ListedAsRoot) return;
         obj.ListedAsRoot = true;
         roots.Add(obj);
+        StructureChanged();
     }
 
     /// <summary>Removal is deferred: the list drops its removed roots the next time it is read.</summary>

@@ -17,7 +17,16 @@ public sealed class SceneObject
         else Scene?.AddRoot(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            Scene?.StructureChanged();
+        }
+    }
+    private string name = "";
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; private set; }
@@ -84,6 +93,7 @@ public sealed class SceneObject
         foreach (var c in components) c.MarkDestroyed();
         if (Transform.Parent != null) Transform.SetParent(null);
         Scene?.RemoveRoot(this);
+        Scene?.StructureChanged();
         Scene?.MarkChanged(this);
     }
 
@@ -105,7 +115,12 @@ public sealed class SceneObject
         var parentScene = Transform.Parent?.SceneObject.Scene;
         if (Transform.Parent != null) Scene?.RemoveRoot(this);
         else if (!IsDestroyed) Scene?.AddRoot(this);
-        if (parentScene != null && parentScene != Scene) MoveToScene(parentScene);
+        Scene?.StructureChanged();
+        if (parentScene != null && parentScene != Scene)
+        {
+            MoveToScene(parentScene);
+            parentScene.StructureChanged();
+        }
         RefreshActivity();
     }
 

@@ -222,6 +222,42 @@ public class SceneBookkeepingTests
         Assert.Equal(["a", "b", "hidden"], map.Scene.FindComponents<Component>().Select(c => c.Name));
     }
 
+    /// <summary>Each change made after a first lookup of "target" (found under the second root), and the object found afterwards.</summary>
+    public static TheoryData<string, Func<Scene.Scene, SceneObject?>> NameChanges => new()
+    {
+        { "an earlier object takes the name", s => Renamed(s.Roots[0]) },
+        { "the found object is renamed", s => { s.Find("target")!.Name = "renamed"; return null; } },
+        { "the found object is destroyed", s => { s.Find("target")!.Destroy(); return null; } },
+        { "a new object of that name earlier", s => s.CreateObject("target", s.Roots[0].Transform) },
+        { "an object of that name moved earlier", s => MovedUnder(s.CreateObject("target"), s.Roots[0]) },
+    };
+
+    private static SceneObject Renamed(SceneObject obj)
+    {
+        obj.Name = "target";
+        return obj;
+    }
+
+    private static SceneObject MovedUnder(SceneObject obj, SceneObject parent)
+    {
+        obj.Transform.SetParent(parent.Transform);
+        return obj;
+    }
+
+    [Theory]
+    [MemberData(nameof(NameChanges))]
+    public void AnObjectFoundByNameIsLookedUpAgainAfterTheSceneChanged(string change, Func<Scene.Scene, SceneObject?> apply)
+    {
+        var map = new Running();
+        map.Scene.CreateObject("first");
+        var target = map.Scene.CreateObject("target", map.Scene.CreateObject("second").Transform);
+        Assert.Same(target, map.Scene.Find("target"));
+
+        var expected = apply(map.Scene);
+
+        Assert.True(ReferenceEquals(expected, map.Scene.Find("target")), change);
+    }
+
     [Fact]
     public void ActiveInHierarchyFollowsEveryAncestorThroughActivationReparentingAndDestruction()
     {
