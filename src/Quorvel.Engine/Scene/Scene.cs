@@ -220,22 +220,31 @@ public sealed class Scene
         {
             var c = steps[i];
             // An earlier step may have turned this one off.
-            if (c.IsActiveAndEnabled) Step(c);
+            if (c.IsActiveAndEnabled) Call(c, Callback.Update);
         }
         Routines.Tick();
         if (componentsDestroyed) DropDestroyed();
     }
 
-    // No delegate per call: this runs for every stepped component every frame.
-    private static void Step(Component c)
+    // Named as the methods, for the log line of a failure.
+    private enum Callback { Awake, Start, Update, OnGUI }
+
+    // No delegate per call (a delegate to a virtual method is slow to make): these run for every component.
+    private static void Call(Component c, Callback callback)
     {
         try
         {
-            c.Update();
+            switch (callback)
+            {
+                case Callback.Awake: c.Awake(); break;
+                case Callback.Start: c.Start(); break;
+                case Callback.Update: c.Update(); break;
+                case Callback.OnGUI: c.OnGUI(); break;
+            }
         }
         catch (Exception e)
         {
-            Guard.Failed(e, c, nameof(c.Update));
+            Guard.Failed(e, c, callback.ToString());
         }
     }
 
@@ -245,7 +254,7 @@ public sealed class Scene
         for (var i = 0; i < paints.Count; i++)
         {
             var c = paints[i];
-            if (c.IsActiveAndEnabled) Guard.Run(c.OnGUI, c, nameof(c.OnGUI));
+            if (c.IsActiveAndEnabled) Call(c, Callback.OnGUI);
         }
     }
 
@@ -281,7 +290,7 @@ public sealed class Scene
                 c.Queued = false;
                 if (c.IsDestroyed || c.Awoken || !c.SceneObject.ActiveInHierarchy) continue;
                 c.Awoken = true;
-                Guard.Run(c.Awake, c, nameof(c.Awake));
+                Call(c, Callback.Awake);
                 ActivityChanged(c);
             }
             GiveBack(round);
@@ -297,7 +306,7 @@ public sealed class Scene
             c.Queued = false;
             if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Guard.Run(c.Start, c, nameof(c.Start));
+            Call(c, Callback.Start);
             ActivityChanged(c);
         }
         GiveBack(round);
