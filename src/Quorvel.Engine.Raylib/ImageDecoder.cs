@@ -27,7 +27,7 @@ internal sealed unsafe class DecodedImage : IDisposable
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageFlipVertical(ref image);
         // Smaller levels here, off the drawing thread, rather than by the GPU driver at upload.
-        if (UsesMipmaps(texture)) Raylib.ImageMipmaps(ref image);
+        if (UsesMipmaps(texture)) MipmapChain.Add(ref image);
         return new DecodedImage(image);
     }
 
