@@ -36,6 +36,9 @@ internal sealed class FrameLoop
     private Scene.Scene? lastPresentedScene;
     private Scene.Scene? lastScene;
 
+    /// <summary>Screenshots of the script that could not be written.</summary>
+    public int FailedShots { get; private set; }
+
     public FrameLoop(Runtime runtime, HostOptions options, ScriptedInput? script)
     {
         this.runtime = runtime;
@@ -113,7 +116,7 @@ internal sealed class FrameLoop
         foreach (var pass in screenPasses.Where(p => p.Order < ScreenOrder.Gui)) DrawPass(pass);
         Guard.Run(() => gui.Draw(context), gui, nameof(gui.Draw));
         foreach (var pass in screenPasses.Where(p => p.Order >= ScreenOrder.Gui)) DrawPass(pass);
-        if (shotName != null) Screenshot.Write(options.ShotsDirectory, shotName);
+        if (shotName != null && !Screenshot.Write(options.ShotsDirectory, shotName)) FailedShots++;
         Raylib.EndDrawing();
         sincePresent.Restart();
         LogStartUpMilestones();

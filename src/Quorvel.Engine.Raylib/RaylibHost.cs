@@ -19,7 +19,8 @@ public static class RaylibHost
     public const int FailureExitCode = 3;
 
     /// <summary>
-    /// Returns the process exit code: 0, <see cref="HostOptions.UsageExitCode"/> for a script that cannot run,
+    /// Returns the process exit code: 0, <see cref="HostOptions.UsageExitCode"/> for a script that cannot run
+    /// or one whose screenshot could not be written,
     /// <see cref="NoWindowExitCode"/>, or <see cref="FailureExitCode"/> when the application reported a failure.
     /// </summary>
     public static int Run(Runtime runtime, HostOptions options)
@@ -47,7 +48,7 @@ public static class RaylibHost
 
         if (!OpenWindow(options))
         {
-            Log.Error("The window could not be opened: is there a display (DISPLAY)?");
+            Log.Error($"The window could not be opened: no display answers ({DisplayProbe.Describe()}).");
             return NoWindowExitCode;
         }
         runtime.Screen.Dpi = DensityOfCurrentMonitor(options.Dpi);
@@ -65,13 +66,18 @@ public static class RaylibHost
             loop.Unload();
             Raylib.CloseWindow();
         }
-        if (runtime.Messages.Failure is not { } failure) return 0;
-        Log.Error($"Stopped by a failure: {failure}");
-        return FailureExitCode;
+        if (runtime.Messages.Failure is { } failure)
+        {
+            Log.Error($"Stopped by a failure: {failure}");
+            return FailureExitCode;
+        }
+        if (loop.FailedShots == 0) return 0;
+        Log.Error($"The script ran, but {loop.FailedShots} of its screenshots could not be written.");
+        return HostOptions.UsageExitCode;
     }
 
     private static ScriptedInput? LoadScript(string? path) =>
-        path == null ? null : new ScriptedInput(InputScriptParser.Parse(File.ReadAllText(path)));
+        path == null ? null : new ScriptedInput(InputScriptParser.ReadFile(path));
 
     private static bool OpenWindow(HostOptions options)
     {
@@ -86,9 +92,7 @@ public static class RaylibHost
         return true;
     }
 
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    private static bool HasDisplay() => DisplayProbe.CanConnect();
 
     private static float DensityOfCurrentMonitor(float? overrideDpi)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
@@ -221,7 +222,8 @@ public sealed class FileOpenDialog : Component
             shownSelection = selected;
             shownFolder = browser.CurrentFolder;
         }
-        folderText!.Content = browser.Problem == null ? browser.CurrentFolder : browser.CurrentFolder + " : " + browser.Problem;
+        var folder = ShownText.Escape(browser.CurrentFolder);
+        folderText!.Content = browser.Problem == null ? folder : folder + " : " + ShownText.Escape(browser.Problem);
         for (var i = 0; i < rows.Count; i++)
         {
             var index = firstRow + i;
@@ -230,7 +232,8 @@ public sealed class FileOpenDialog : Component
             back.SceneObject.SetActive(shown);
             if (!shown) continue;
             var entry = browser.Entries[index];
-            var content = entry.IsFolder && !entry.IsParent ? entry.Name + "/" : entry.Name;
+            var name = ShownText.Escape(entry.Name);
+            var content = entry.IsFolder && !entry.IsParent ? name + "/" : name;
             if (label.Content != content) label.Content = content;
             var color = index == selected ? SelectedColor : RowColor;
             if (back.Color != color) back.Color = color;

@@ -110,15 +110,32 @@ public sealed partial class QuorvelMain
 
     private void LoadTopoFile(PictoFactory factory)
     {
-        var topo = LocalizationManager.getLocalizedTextResource(topoXmlName);
+        TextAsset? topo;
+        try
+        {
+            topo = LocalizationManager.getLocalizedTextResource(topoXmlName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TopoFileMissing($"cannot be read: {e.Message}");
+            return;
+        }
         if (topo == null)
         {
-            Log.Warning("XML not found !");
+            TopoFileMissing("not found");
             return;
         }
         var parser = new TopoXMLParser(topo, this);
         // The map goes on with what was read; the user is told that the rest is missing.
         if (!parser.loadXML(factory, true)) Runtime.Messages.ReportError(parser.readError!);
+    }
+
+    /// <summary>The map runs without routes, pictograms and views of its own; the user is told why.</summary>
+    private void TopoFileMissing(string reason)
+    {
+        var text = $"Topo data file {ShownText.Quote(topoXmlName)} {reason}";
+        Log.Error(text);
+        Runtime.Messages.ReportError(text);
     }
 
     /// <summary>The interface comes after the topo data file: its lists are built from what is registered.</summary>
