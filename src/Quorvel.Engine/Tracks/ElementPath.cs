@@ -6,18 +6,11 @@ namespace Quorvel.Engine.Tracks;
 /// <summary>
 /// Walks an XML stream once as element starts and ends, keeping the local names of the open elements and the
 /// text of the element being closed. Empty elements give a start and an end like any other. Every step costs
-/// the same at any depth; nesting beyond <see cref="MaxDepth"/> and text longer than its element's bound are
+/// the same at any depth; nesting beyond <see cref="TrackBounds.MaxDepth"/> and text longer than its element's bound are
 /// XML errors, read no further than the bound.
 /// </summary>
 internal sealed class ElementPath(XmlReader reader)
 {
-    /// <summary>Far deeper than any track file's own nesting (folders in folders, extensions in extensions).</summary>
-    public const int MaxDepth = 1024;
-    /// <summary>Characters of text one element may hold unless given its own bound: a name, a description.</summary>
-    public const int MaxTextLength = 1 << 20;
-    /// <summary>Characters of one number, blanks around it included.</summary>
-    public const int MaxNumberLength = 1024;
-
     private readonly List<string> open = new();
     // How many open elements have each name: an enclosing element is found without a walk.
     private readonly Dictionary<string, int> openCounts = new(StringComparer.Ordinal);
@@ -25,7 +18,7 @@ internal sealed class ElementPath(XmlReader reader)
     private char[] chunk = new char[64];
     private int textLength;
 
-    /// <summary>Elements whose text may be longer (or must be shorter) than <see cref="MaxTextLength"/>, with their bound.</summary>
+    /// <summary>Elements whose text may be longer (or must be shorter) than <see cref="TrackBounds.MaxTextLength"/>, with their bound.</summary>
     public IReadOnlyDictionary<string, int> TextBounds { get; init; } = new Dictionary<string, int>();
 
     public XmlReader Reader => reader;
@@ -47,7 +40,7 @@ internal sealed class ElementPath(XmlReader reader)
     {
         if (!reader.MoveToAttribute(name)) throw TrackXml.Error($"{name} is missing", LineInfo);
         textLength = 0;
-        ReadChunks(name, MaxNumberLength);
+        ReadChunks(name, TrackBounds.MaxNumberLength);
         reader.MoveToElement();
         var value = TrackXml.ParseNumber(chunk.AsSpan(0, textLength), name, LineInfo);
         textLength = 0;
@@ -71,8 +64,8 @@ internal sealed class ElementPath(XmlReader reader)
                         if (reader.LocalName != root) throw new XmlException(rootMissing);
                         sawRoot = true;
                     }
-                    if (open.Count == MaxDepth)
-                        throw TrackXml.Error(string.Create(CultureInfo.InvariantCulture, $"elements nested deeper than {MaxDepth}"), LineInfo);
+                    if (open.Count == TrackBounds.MaxDepth)
+                        throw TrackXml.Error(string.Create(CultureInfo.InvariantCulture, $"elements nested deeper than {TrackBounds.MaxDepth}"), LineInfo);
                     var empty = reader.IsEmptyElement;
                     Push(reader.LocalName);
                     textLength = 0;
@@ -83,7 +76,7 @@ internal sealed class ElementPath(XmlReader reader)
                 case XmlNodeType.CDATA:
                 case XmlNodeType.SignificantWhitespace:
                     var name = open[^1];
-                    ReadChunks(name, TextBounds.TryGetValue(name, out var bound) ? bound : MaxTextLength);
+                    ReadChunks(name, TextBounds.TryGetValue(name, out var bound) ? bound : TrackBounds.MaxTextLength);
                     break;
                 case XmlNodeType.EndElement:
                     Close(onEnd);

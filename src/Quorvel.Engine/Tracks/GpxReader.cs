@@ -10,7 +10,7 @@ namespace Quorvel.Engine.Tracks;
 public static class GpxReader
 {
     public const string RootMissing = "GPX introuvable ?";
-    private static readonly Dictionary<string, int> TextBounds = new() { ["ele"] = ElementPath.MaxNumberLength };
+    private static readonly Dictionary<string, int> TextBounds = new() { ["ele"] = TrackBounds.MaxNumberLength };
 
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "gpx", a missing or bad coordinate.</exception>
     public static GpxFile Read(Stream stream)

@@ -15,12 +15,10 @@ public static class KmlReader
     public const string RootMissing = "KML introuvable ?";
     private const string LineStringElement = "LineString";
     private const string TrackElement = "Track";
-    /// <summary>Characters of one coordinates list: some four million points.</summary>
-    public const int MaxCoordinatesLength = 1 << 27;
     private static readonly Dictionary<string, int> TextBounds = new()
     {
-        ["coordinates"] = MaxCoordinatesLength,
-        ["coord"] = ElementPath.MaxNumberLength,
+        ["coordinates"] = TrackBounds.MaxCoordinatesLength,
+        ["coord"] = TrackBounds.MaxNumberLength,
     };
 
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "kml", a bad coordinate.</exception>

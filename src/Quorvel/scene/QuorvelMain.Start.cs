@@ -110,6 +110,8 @@ public sealed partial class QuorvelMain
 
     private void LoadTopoFile(PictoFactory factory)
     {
+        // A scene may come without topo data (an empty name); a named file that is not there is a fault to show.
+        if (topoXmlName.Length == 0) return;
         TextAsset? topo;
         try
         {

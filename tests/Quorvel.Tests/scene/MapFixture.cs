@@ -52,7 +52,7 @@ internal sealed class MapFixture
             {
                 terrainLOD = root,
                 geolocPoints = points,
-                topoXmlName = "missing",
+                topoXmlName = "",
             });
         });
         Scene = Runtime.Scenes.LoadScene("map");
