@@ -20,7 +20,7 @@ public static class RegularFile
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
-            throw new IOException($"\"{path}\" names no file.", e);
+            throw new IOException($"{Shown(path)} names no file.", e);
         }
     }
 
@@ -46,8 +46,11 @@ public static class RegularFile
         return File.Exists(path);
     }
 
-    internal static IOException NotRegular(string path) => new($"\"{path}\" is not a regular file.");
+    internal static IOException NotRegular(string path) => new($"{Shown(path)} is not a regular file.");
+
+    /// <summary>The path as messages show it: escaped, quoted, whole.</summary>
+    internal static string Shown(string path) => Logging.ShownText.Quote(path, int.MaxValue);
 
     private static IOException TooLarge(string path, long maxBytes) =>
-        new(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"\"{path}\" is larger than {maxBytes} bytes."));
+        new(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Shown(path)} is larger than {maxBytes} bytes."));
 }

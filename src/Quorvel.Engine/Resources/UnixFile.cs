@@ -81,7 +81,7 @@ internal static class UnixFile
     /// </summary>
     private static byte[] PathBytes(string path)
     {
-        if (path.Contains('\0')) throw new IOException($"\"{path.Replace('\0', Replacement)}\" names no file.");
+        if (path.Contains('\0')) throw new IOException($"{RegularFile.Shown(path)} names no file.");
         if (!path.Contains(Replacement)) return NulEnded(Encoding.UTF8.GetBytes(path));
         var full = Path.GetFullPath(path);
         var raw = new List<byte>();
@@ -131,8 +131,8 @@ internal static class UnixFile
 
     private static Exception Failure(string path, int errno) => errno switch
     {
-        NoSuchFile => new FileNotFoundException($"Could not find file \"{path}\".", path),
-        PermissionDenied => new UnauthorizedAccessException($"Access to \"{path}\" is denied."),
-        _ => new IOException($"\"{path}\": {Marshal.GetPInvokeErrorMessage(errno)}"),
+        NoSuchFile => new FileNotFoundException($"Could not find file {RegularFile.Shown(path)}.", path),
+        PermissionDenied => new UnauthorizedAccessException($"Access to {RegularFile.Shown(path)} is denied."),
+        _ => new IOException($"{RegularFile.Shown(path)}: {Marshal.GetPInvokeErrorMessage(errno)}"),
     };
 }
