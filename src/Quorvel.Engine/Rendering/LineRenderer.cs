@@ -29,6 +29,7 @@ public sealed class LineRenderer : Component
     private float minScreenWidth;
     private Material? material;
     private Bounds? bounds;
+    private float[]? pathLengths;
 
     public int Version { get; private set; }
 
@@ -44,6 +45,7 @@ public sealed class LineRenderer : Component
     {
         positions = points.ToArray();
         bounds = null;
+        pathLengths = null;
         Changed();
     }
 
@@ -76,6 +78,21 @@ public sealed class LineRenderer : Component
 
     /// <summary>World-space box around the points (empty without points).</summary>
     public Bounds Bounds => bounds ??= Bounds.FromPoints(positions);
+
+    /// <summary>Length along the line from the first point to each point, measured once per set of points.</summary>
+    internal ReadOnlySpan<float> PathLengths => pathLengths ??= MeasurePath(positions);
+
+    private static float[] MeasurePath(Vector3[] points)
+    {
+        var lengths = new float[points.Length];
+        var distance = 0f;
+        for (var i = 1; i < points.Length; i++)
+        {
+            distance += Vector3.Distance(points[i - 1], points[i]);
+            lengths[i] = distance;
+        }
+        return lengths;
+    }
 
     private void Set<T>(ref T field, T value)
     {

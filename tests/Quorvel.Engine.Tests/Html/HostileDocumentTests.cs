@@ -1,6 +1,5 @@
 using Quorvel.Engine.Html;
 using Quorvel.Engine.Logging;
-using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Engine.Tests.Html;
 
