@@ -15,7 +15,8 @@ public class CompassOverlayTests
 
     private CompassOverlayTests(string language)
     {
-        map = new MapFixture(language: language, withInterface: _ => { });
+        // No topo data at all: nothing but the letters and the interface is painted.
+        map = new MapFixture(language: language, withInterface: _ => { }, topoName: "");
         map.Frame();
         Main.angle1 = (float)Main.northAngle;
         foreach (var panel in Panels()) panel.SetActive(false);
