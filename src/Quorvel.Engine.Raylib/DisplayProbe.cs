@@ -4,15 +4,19 @@ namespace Quorvel.Engine.RaylibBackend;
 
 /// <summary>
 /// Asks the windowing system whether it answers before the window is opened: GLFW ends the process when it
-/// cannot reach the display a variable names. An X display is opened and closed again through Xlib, as GLFW
-/// opens it; a Wayland display counts when its socket is there.
+/// cannot reach the display a variable names. An X display is opened through Xlib, as GLFW opens it, and kept
+/// open until the window is: a virtual server resets when its last client leaves, and would refuse GLFW while
+/// it does. A Wayland display counts when its socket is there.
 /// </summary>
-internal static class DisplayProbe
+internal sealed class DisplayProbe : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string XDisplay = "DISPLAY";
     private const string WaylandDisplay = "WAYLAND_DISPLAY";
     private const string RuntimeFolder = "XDG_RUNTIME_DIR";
+    private IntPtr display;
+
+    private DisplayProbe(IntPtr display) => this.display = display;
 
     [DllImport(X11, EntryPoint = "XOpenDisplay")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
@@ -20,26 +24,36 @@ internal static class DisplayProbe
     [DllImport(X11, EntryPoint = "XCloseDisplay")]
     private static extern int XCloseDisplay(IntPtr display);
 
-    public static bool CanConnect() => XDisplayAnswers() || WaylandSocketExists();
+    /// <summary>A connection to the display that answers, to keep until the window is open; none when no display answers.</summary>
+    public static DisplayProbe? Connect()
+    {
+        var x = OpenXDisplay();
+        if (x != IntPtr.Zero) return new DisplayProbe(x);
+        return WaylandSocketExists() ? new DisplayProbe(IntPtr.Zero) : null;
+    }
 
     /// <summary>The variables that name a display, for the message when none answers.</summary>
     public static string Describe() =>
         $"{XDisplay}={Shown(XDisplay)}, {WaylandDisplay}={Shown(WaylandDisplay)}";
 
-    private static bool XDisplayAnswers()
+    public void Dispose()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(XDisplay))) return false;
+        if (display == IntPtr.Zero) return;
+        XCloseDisplay(display);
+        display = IntPtr.Zero;
+    }
+
+    private static IntPtr OpenXDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(XDisplay))) return IntPtr.Zero;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without Xlib GLFW cannot reach an X display either.
-            return false;
+            return IntPtr.Zero;
         }
     }
 

@@ -81,8 +81,9 @@ public static class RaylibHost
 
     private static bool OpenWindow(HostOptions options)
     {
-        // Raylib crashes in InitWindow when the windowing system cannot start, so look first.
-        if (OperatingSystem.IsLinux() && !HasDisplay()) return false;
+        // Raylib crashes in InitWindow when the windowing system cannot start, so ask it first.
+        using var display = OperatingSystem.IsLinux() ? DisplayProbe.Connect() : null;
+        if (OperatingSystem.IsLinux() && display == null) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
@@ -91,8 +92,6 @@ public static class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
-
-    private static bool HasDisplay() => DisplayProbe.CanConnect();
 
     private static float DensityOfCurrentMonitor(float? overrideDpi)
     {
