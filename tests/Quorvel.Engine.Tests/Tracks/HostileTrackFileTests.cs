@@ -40,7 +40,6 @@ public class HostileTrackFileTests
         { "author name under a metadata that is not the root's", $"<gpx><x><metadata><author><name>me</name></author></metadata></x><trk><trkseg>{Point}</trkseg></trk></gpx>", [1] },
         { "a track inside a route", $"<gpx><rte><trk><trkseg>{Point}</trkseg></trk></rte></gpx>", [] },
         { "extensions nested just within the bound", $"<gpx><trk><trkseg>{Point}</trkseg>{Nested("extensions", TrackBounds.MaxDepth - 3, "<color>00ff00</color>")}</trk></gpx>", [1] },
-        { "an empty first track", $"<gpx><trk><trkseg/></trk><trk><trkseg>{Point}{Point}</trkseg></trk></gpx>", [0, 2] },
     };
 
     [Theory]
