@@ -47,8 +47,8 @@ public sealed class HostileHostInputsTests(ITestOutputHelper output) : IDisposab
         return copy;
     }
 
-    private static string Nested(string element, int depth) =>
-        string.Concat(Enumerable.Repeat($"<{element}>", depth)) + string.Concat(Enumerable.Repeat($"</{element}>", depth));
+    private static string NestedObjects(int depth) =>
+        string.Concat(Enumerable.Repeat("<Object name=\"o\">", depth)) + string.Concat(Enumerable.Repeat("</Object>", depth));
 
     /// <summary>A case: what it makes in the test's folder, and the arguments it runs the app with.</summary>
     public sealed record Case(string Name, Func<HostileHostInputsTests, string[]> Arguments, int ExitCode, string Says)
@@ -76,7 +76,7 @@ public sealed class HostileHostInputsTests(ITestOutputHelper output) : IDisposab
         new("a screenshot name of 300 bytes", t => ["--script", t.Write("s.txt", $"wait 5\nshot {new string('s', 300)}\nquit\n"), "--shots", t.folder],
             HostOptions.UsageExitCode, "1 of its screenshots could not be written"),
         new("a layout nested 20,000 deep", t => ["--assets", t.Assets(a => File.WriteAllText(Path.Combine(a, "ui", "JaxoCanvas.xml"),
-                "<Layout><Canvas name=\"c\">" + Nested("Object", 20_000) + "</Canvas></Layout>")), "--script", t.Write("s.txt", Quit)],
+                "<Layout><Canvas name=\"c\">" + NestedObjects(20_000) + "</Canvas></Layout>")), "--script", t.Write("s.txt", Quit)],
             RaylibHost.FailureExitCode, "The layout nests elements deeper than 64"),
         new("a terrain grid spacing of 0", t => ["--assets", t.Assets(a => Replace(Path.Combine(a, "terrain", "terrain.json"), "\"spacing\": 1.25", "\"spacing\": 0")),
                 "--script", t.Write("s.txt", Quit)],
