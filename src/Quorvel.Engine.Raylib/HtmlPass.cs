@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Html;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 using Raylib_cs;
 
 namespace Quorvel.Engine.RaylibBackend;

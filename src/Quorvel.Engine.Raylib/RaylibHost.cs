@@ -28,7 +28,7 @@ public static class RaylibHost
         ScriptedInput? script;
         try
         {
-            script = LoadScript(options.ScriptPath);
+            script = LoadScript(options.ScriptPath, runtime.ScriptTargets);
         }
         catch (InputScriptException e)
         {
@@ -66,6 +66,11 @@ public static class RaylibHost
             loop.Unload();
             Raylib.CloseWindow();
         }
+        if (script?.Error is { } scriptError)
+        {
+            Log.Error($"{options.ScriptPath}: {scriptError}");
+            return HostOptions.UsageExitCode;
+        }
         if (runtime.Messages.Failure is { } failure)
         {
             Log.Error($"Stopped by a failure: {failure}");
@@ -76,8 +81,8 @@ public static class RaylibHost
         return HostOptions.UsageExitCode;
     }
 
-    private static ScriptedInput? LoadScript(string? path) =>
-        path == null ? null : new ScriptedInput(InputScriptParser.ReadFile(path));
+    private static ScriptedInput? LoadScript(string? path, ScriptTargets targets) =>
+        path == null ? null : new ScriptedInput(InputScriptParser.ReadFile(path), targets);
 
     private static bool OpenWindow(HostOptions options)
     {

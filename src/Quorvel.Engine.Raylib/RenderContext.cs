@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;

@@ -1,4 +1,4 @@
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.RaylibBackend;
 

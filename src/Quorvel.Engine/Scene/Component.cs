@@ -31,6 +31,9 @@ public abstract class Component
     public bool IsDestroyed { get; private set; }
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
+    /// <summary>True when a change of this component's object shows only on the widget canvas, not in the 3D view.</summary>
+    protected internal virtual bool DirtiesOnlyWidgetCanvas => false;
+
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 

@@ -64,7 +64,7 @@ public sealed class Scene
     /// <summary>Tells the renderer that <paramref name="source"/> changed: a widget changes only the canvas layer.</summary>
     public void MarkChanged(SceneObject source)
     {
-        if (source.GetComponent<Widgets.RectTransform>() != null) Runtime.MarkWidgetsChanged();
+        if (source.DirtiesOnlyWidgetCanvas) Runtime.MarkWidgetsChanged();
         else Runtime.MarkChanged();
     }
 

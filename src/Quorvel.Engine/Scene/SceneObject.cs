@@ -69,6 +69,17 @@ public sealed class SceneObject
         Scene?.MarkChanged(this);
     }
 
+    /// <summary>True while one of its components says that the object's changes show only on the widget canvas.</summary>
+    internal bool DirtiesOnlyWidgetCanvas
+    {
+        get
+        {
+            foreach (var c in components)
+                if (c.DirtiesOnlyWidgetCanvas && !c.IsDestroyed) return true;
+            return false;
+        }
+    }
+
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     internal void OnParentChanged()

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Scene;
 
 namespace Quorvel.Engine.Widgets;
@@ -22,6 +22,8 @@ public sealed class RectTransform : Component
     private Vector2 sizeDelta = new(100f, 100f);
     // Anchor reference point for which the transform's position was last right.
     private Vector2? appliedReference;
+
+    protected internal override bool DirtiesOnlyWidgetCanvas => true;
 
     public Vector2 AnchorMin
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Widgets;
 

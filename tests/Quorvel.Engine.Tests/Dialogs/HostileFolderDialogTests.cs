@@ -2,9 +2,10 @@ using System.Diagnostics;
 using Quorvel.Engine.Dialogs;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Engine.Tests.Dialogs;
+
+using Text = Quorvel.Engine.Widgets.Text;
 
 /// <summary>
 /// A folder of hostile entries, shown in the open dialog: only regular files (and links to them) are listed,
