@@ -5,9 +5,9 @@ namespace Quorvel.Engine.Tracks;
 
 /// <summary>
 /// Walks an XML stream once as element starts and ends, keeping the local names of the open elements and the
-/// text of the element being closed. Empty elements give a start and an end like any other. Every step costs
-/// the same at any depth; nesting beyond <see cref="TrackBounds.MaxDepth"/> and text longer than its element's bound are
-/// XML errors, read no further than the bound.
+/// text of the element being closed when it is one whose text is read. Empty elements give a start and an end like
+/// any other. Every step costs the same at any depth; nesting beyond <see cref="TrackBounds.MaxDepth"/> and text
+/// longer than its element's bound are XML errors, read no further than the bound.
 /// </summary>
 internal sealed class ElementPath(XmlReader reader)
 {
@@ -17,8 +17,12 @@ internal sealed class ElementPath(XmlReader reader)
     // The text of the element being read, gathered into one reused buffer: a track has hundreds of thousands.
     private char[] chunk = new char[64];
     private int textLength;
+    private readonly char[] passedOver = new char[4096];
 
-    /// <summary>Elements whose text may be longer (or must be shorter) than <see cref="TrackBounds.MaxTextLength"/>, with their bound.</summary>
+    /// <summary>
+    /// The elements whose text is read, with the most characters each may hold; the text of any other element is
+    /// passed over as it streams by, whatever its length (a KML description with its pictures, say).
+    /// </summary>
     public IReadOnlyDictionary<string, int> TextBounds { get; init; } = new Dictionary<string, int>();
 
     public XmlReader Reader => reader;
@@ -76,7 +80,8 @@ internal sealed class ElementPath(XmlReader reader)
                 case XmlNodeType.CDATA:
                 case XmlNodeType.SignificantWhitespace:
                     var name = open[^1];
-                    ReadChunks(name, TextBounds.TryGetValue(name, out var bound) ? bound : TrackBounds.MaxTextLength);
+                    if (TextBounds.TryGetValue(name, out var bound)) ReadChunks(name, bound);
+                    else PassOver();
                     break;
                 case XmlNodeType.EndElement:
                     Close(onEnd);
@@ -99,6 +104,14 @@ internal sealed class ElementPath(XmlReader reader)
         open.RemoveAt(open.Count - 1);
         openCounts[name]--;
         textLength = 0;
+    }
+
+    /// <summary>Reads the current node's value through a small buffer and keeps nothing of it.</summary>
+    private void PassOver()
+    {
+        int read;
+        do read = reader.ReadValueChunk(passedOver, 0, passedOver.Length);
+        while (read > 0);
     }
 
     /// <summary>Appends the current node's value to the text, growing the buffer up to the bound.</summary>

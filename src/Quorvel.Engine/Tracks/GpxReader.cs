@@ -10,7 +10,19 @@ namespace Quorvel.Engine.Tracks;
 public static class GpxReader
 {
     public const string RootMissing = "GPX introuvable ?";
-    private static readonly Dictionary<string, int> TextBounds = new() { ["ele"] = TrackBounds.MaxNumberLength };
+    private static readonly Dictionary<string, int> TextBounds = new()
+    {
+        ["ele"] = TrackBounds.MaxNumberLength,
+        ["name"] = TrackBounds.MaxTextLength,
+        ["desc"] = TrackBounds.MaxTextLength,
+        ["author"] = TrackBounds.MaxTextLength,
+        ["time"] = TrackBounds.MaxTextLength,
+        ["DisplayColor"] = TrackBounds.MaxTextLength,
+        ["color"] = TrackBounds.MaxTextLength,
+        ["colour"] = TrackBounds.MaxTextLength,
+        ["lsColorBase"] = TrackBounds.MaxTextLength,
+        ["opacity"] = TrackBounds.MaxTextLength,
+    };
 
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "gpx", a missing or bad coordinate.</exception>
     public static GpxFile Read(Stream stream)

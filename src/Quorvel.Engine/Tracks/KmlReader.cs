@@ -19,6 +19,9 @@ public static class KmlReader
     {
         ["coordinates"] = TrackBounds.MaxCoordinatesLength,
         ["coord"] = TrackBounds.MaxNumberLength,
+        ["color"] = TrackBounds.MaxTextLength,
+        ["key"] = TrackBounds.MaxTextLength,
+        ["styleUrl"] = TrackBounds.MaxTextLength,
     };
 
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "kml", a bad coordinate.</exception>

@@ -39,6 +39,7 @@ public class HostileTrackFileTests
         // case, file, points of each track
         { "author name under a metadata that is not the root's", $"<gpx><x><metadata><author><name>me</name></author></metadata></x><trk><trkseg>{Point}</trkseg></trk></gpx>", [1] },
         { "a track inside a route", $"<gpx><rte><trk><trkseg>{Point}</trkseg></trk></rte></gpx>", [] },
+        { "a text the reader does not read, of two million characters", $"<gpx><trk><trkseg>{Point}</trkseg><extensions><note>{new string('n', 2_000_000)}</note></extensions></trk></gpx>", [1] },
         { "extensions nested just within the bound", $"<gpx><trk><trkseg>{Point}</trkseg>{Nested("extensions", TrackBounds.MaxDepth - 3, "<color>00ff00</color>")}</trk></gpx>", [1] },
     };
 
@@ -80,6 +81,7 @@ public class HostileTrackFileTests
         { "gx:Track", $"<kml {Gx}><Placemark><gx:Track><when>2026-07-14T08:00:00Z</when><when>2026-07-14T08:00:01Z</when><gx:coord>-71.2 44.1 1200</gx:coord><gx:coord>-71.3 44.2</gx:coord></gx:Track></Placemark></kml>", ["2:"] },
         { "gx:MultiTrack, one line per track, the placemark's colour", $"<kml {Gx}><Placemark><Style><LineStyle><color>ff00ff00</color></LineStyle></Style><gx:MultiTrack><gx:Track><gx:coord>-71 44 1</gx:coord></gx:Track><gx:Track><gx:coord>-71 44 1</gx:coord><gx:coord>-71 44 1</gx:coord></gx:Track></gx:MultiTrack></Placemark></kml>", ["1:ff00ff00", "2:ff00ff00"] },
         { "a track and a line string in document order", $"<kml {Gx}><Placemark><MultiGeometry><gx:Track><gx:coord>-71 44 1</gx:coord></gx:Track><LineString><coordinates>-71,44 -71,44 -71,44</coordinates></LineString></MultiGeometry></Placemark></kml>", ["1:", "3:"] },
+        { "a description of two million characters", $"<kml><Placemark><description><![CDATA[<img src=\"data:image/png;base64,{new string('A', 2_000_000)}\">]]></description><LineString><coordinates>-71,44</coordinates></LineString></Placemark></kml>", ["1:"] },
         { "styles in folders nested within the bound", $"<kml>{Nested("Folder", TrackBounds.MaxDepth - 4, "<Style><LineStyle><color>ff112233</color></LineStyle></Style><Placemark><LineString><coordinates>-71,44</coordinates></LineString></Placemark>")}</kml>", ["1:ff112233"] },
     };
 
