@@ -85,8 +85,10 @@ public sealed partial class QuorvelMain
         loadDescriptionImages();
         ImagePictoMapCreator.createImagePictoMap(this);
         var factory = new PictoFactory(geoLoc, geoProjection, pictoAtlas, imagePictoMap, userImagePictoMap);
-        LoadTopoFile(factory);
+        var topoError = LoadTopoFile(factory);
         loadSceneUI();
+        // Told once through the message panel, which fades; the log keeps it.
+        if (topoError != null) showMessage(topoError);
         addGpsMarker();
         PlaceFirstCamera();
         startFirstView();
@@ -111,10 +113,13 @@ public sealed partial class QuorvelMain
         Log.Info("Points du fichier .topo shiftés de : " + shift);
     }
 
-    private void LoadTopoFile(PictoFactory factory)
+    /// <summary>
+    /// Reads the topo data file; the map goes on with what was read, and the error that stopped the reading, or why
+    /// the file could not be read at all, is returned. A scene may come without topo data (an empty name).
+    /// </summary>
+    private string? LoadTopoFile(PictoFactory factory)
     {
-        // A scene may come without topo data (an empty name); a named file that is not there is a fault to show.
-        if (topoXmlName.Length == 0) return;
+        if (topoXmlName.Length == 0) return null;
         TextAsset? topo;
         try
         {
@@ -122,25 +127,18 @@ public sealed partial class QuorvelMain
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TopoFileMissing($"cannot be read: {e.Message}");
-            return;
+            return TopoFileMissing($"cannot be read: {e.Message}");
         }
-        if (topo == null)
-        {
-            TopoFileMissing("not found");
-            return;
-        }
+        if (topo == null) return TopoFileMissing("not found");
         var parser = new TopoXMLParser(topo, this);
-        // The map goes on with what was read; the user is told that the rest is missing.
-        if (!parser.loadXML(factory, true)) Runtime.Messages.ReportError(parser.readError!);
+        return parser.loadXML(factory, true) ? null : parser.readError;
     }
 
-    /// <summary>The map runs without routes, pictograms and views of its own; the user is told why.</summary>
-    private void TopoFileMissing(string reason)
+    private string TopoFileMissing(string reason)
     {
         var text = $"Topo data file {ShownText.Quote(topoXmlName)} {reason}";
         Log.Error(text);
-        Runtime.Messages.ReportError(text);
+        return text;
     }
 
     /// <summary>The interface comes after the topo data file: its lists are built from what is registered.</summary>
