@@ -16,8 +16,7 @@ public class CompassOverlayTests
 
     private CompassOverlayTests(string language)
     {
-        // No topo data at all: nothing but the letters and the interface is painted.
-        map = new MapFixture(language: language, withInterface: _ => { }, topoName: "");
+        map = new MapFixture(language: language, withInterface: _ => { });
         map.Frame();
         Main.angle1 = (float)Main.northAngle;
         foreach (var panel in Panels()) panel.SetActive(false);
