@@ -74,7 +74,7 @@ public sealed class FileOpenDialog : Component
 
     public override void Awake()
     {
-        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue, ScaleFactor = DefaultScale() });
+        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue, ScaleFactor = DefaultScale(), DrawLayer = FrameLayer.Dialog });
         if (SceneObject.GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
         if (title == null) BuildView();
         SceneObject.SetActive(IsOpen);
@@ -191,7 +191,6 @@ public sealed class FileOpenDialog : Component
         IsOpen = false;
         closedFrame = Runtime.Clock.FrameCount;
         SceneObject.SetActive(false);
-        Runtime.MarkChanged();
     }
 
     /// <summary>Sized for the screen's density, and never larger than the screen.</summary>
