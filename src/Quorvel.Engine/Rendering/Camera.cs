@@ -24,8 +24,8 @@ public sealed class Camera : Component
     public float NearClipPlane { get => nearClipPlane; set => SetVisual(ref nearClipPlane, value); }
     public float FarClipPlane { get => farClipPlane; set => SetVisual(ref farClipPlane, value); }
 
-    /// <summary>The camera places everything of the 3D view.</summary>
-    public override FrameLayer Layer => FrameLayer.View;
+    /// <summary>The camera places everything of the 3D view but the sky, a gradient of the screen.</summary>
+    public override FrameLayer Layer => FrameLayer.Ground | FrameLayer.World;
 
     /// <summary>Pixel size of the view; taken from the screen when the camera is in a scene.</summary>
     public int PixelWidth => SceneObject?.Scene?.Runtime.Screen.Width ?? 1280;

@@ -17,6 +17,7 @@ public class ChangeMarkingTests
     private static readonly Material Sprite = new("picto", Shaders.Sprite);
     private static readonly Texture Pixel = Texture.FromPixels("pixel", 1, 1, [255, 255, 255, 255]);
     private static readonly Vector2 WidgetSize = new(40, 20);
+    private const FrameLayer Placed = FrameLayer.Ground | FrameLayer.World;
 
     /// <summary>
     /// One visual property: the type that declares it, its name, the layers it marks, and what builds its
@@ -111,11 +112,11 @@ public class ChangeMarkingTests
         Drawn<MeshRenderer>(nameof(MeshRenderer.Material), r => r.Material = Sprite, FrameLayer.World),
         Drawn<MeshFilter>(nameof(MeshFilter.SharedMesh), m => m.SharedMesh = new Mesh("quad"), FrameLayer.Ground,
             obj => obj.AddComponent<MeshRenderer>().Material = Opaque),
-        Drawn<Camera>(nameof(Camera.IsMain), c => c.IsMain = false, FrameLayer.View),
-        Drawn<Camera>(nameof(Camera.FieldOfView), c => c.FieldOfView = 30, FrameLayer.View),
-        Drawn<Camera>(nameof(Camera.NearClipPlane), c => c.NearClipPlane = 1, FrameLayer.View),
-        Drawn<Camera>(nameof(Camera.FarClipPlane), c => c.FarClipPlane = 20, FrameLayer.View),
-        Drawn<Camera>(nameof(Camera.BackgroundColor), c => c.BackgroundColor = ColorF.White, FrameLayer.View),
+        Drawn<Camera>(nameof(Camera.IsMain), c => c.IsMain = false, Placed),
+        Drawn<Camera>(nameof(Camera.FieldOfView), c => c.FieldOfView = 30, Placed),
+        Drawn<Camera>(nameof(Camera.NearClipPlane), c => c.NearClipPlane = 1, Placed),
+        Drawn<Camera>(nameof(Camera.FarClipPlane), c => c.FarClipPlane = 20, Placed),
+        Drawn<Camera>(nameof(Camera.BackgroundColor), c => c.BackgroundColor = ColorF.White, Placed),
         InSky(nameof(Sky.Zenith), s => s.Zenith = ColorF.Black),
         InSky(nameof(Sky.Horizon), s => s.Horizon = ColorF.Black),
 
