@@ -31,6 +31,8 @@ internal sealed class FrameLoop
     private readonly FramePlan plan = new();
     private readonly IRenderPass[][] passesByLayer;
     private readonly long[] drawnVersions = new long[FramePlan.Layers.Count];
+    private bool groundChangedLastFrame;
+    private bool straightOnScreen;
     private readonly FramePacer pacer = new(RaylibHost.TargetFps);
     private readonly FrameCostMeter meter = new();
     private readonly Stopwatch sinceRelease = Stopwatch.StartNew();
@@ -114,7 +116,7 @@ internal sealed class FrameLoop
     /// <summary>The first surface with a changed layer, or null when nothing changed; the layers' versions then count as drawn.</summary>
     private Surface? FirstSurfaceToDraw(int width, int height, bool presentAnyway)
     {
-        Surface? first = view.EnsureTargets(width, height) ? Surface.Ground : presentAnyway ? Surface.Screen : null;
+        Surface? first = presentAnyway ? Surface.Screen : null;
         for (var i = 0; i < FramePlan.Layers.Count; i++)
         {
             var version = plan.VersionOf(FramePlan.Layers[i]);
@@ -123,7 +125,12 @@ internal sealed class FrameLoop
             var surface = SurfaceOf(FramePlan.Layers[i]);
             if (first == null || surface < first) first = surface;
         }
-        return first;
+        // A ground that changed frame after frame is not worth keeping: the view is then drawn straight on the screen.
+        var groundChanged = first == Surface.Ground;
+        straightOnScreen = groundChanged && groundChangedLastFrame;
+        groundChangedLastFrame = groundChanged;
+        view.EnsureTargets(width, height);
+        return first != null && !view.Kept ? Surface.Ground : first;
     }
 
     /// <summary>Walks the plan's layers from the first surface to draw on, every later surface included.</summary>
@@ -166,14 +173,13 @@ internal sealed class FrameLoop
         switch (surface)
         {
             case Surface.Ground:
-                view.BeginGround(plan);
+                view.BeginGround(plan, straightOnScreen);
                 break;
             case Surface.View:
                 view.BeginWorld(plan);
                 break;
             default:
-                Raylib.BeginDrawing();
-                view.Present();
+                view.BeginScreen();
                 context.ResetDrawCalls();
                 context.Width = plan.Width;
                 context.Height = plan.Height;
@@ -194,6 +200,7 @@ internal sealed class FrameLoop
             default:
                 if (shotName != null) Screenshot.Write(options.ShotsDirectory, shotName);
                 Raylib.EndDrawing();
+                view.EndScreen();
                 sincePresent.Restart();
                 LogStartUpMilestones();
                 break;

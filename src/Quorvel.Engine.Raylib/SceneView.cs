@@ -11,6 +11,8 @@ namespace Quorvel.Engine.RaylibBackend;
 /// is drawn again only when one of those layers changed. The view target starts as a copy of the ground
 /// target, colour and depth, and takes the world layer (lines, transparent meshes, world passes, the
 /// sprite batch) over it, depth-tested as if drawn in one go. The screen starts as a copy of the view.
+/// While the ground changes frame after frame (a drag), keeping it is no use: the ground and the world
+/// are then drawn straight on the screen, and the targets are drawn again once something else changes.
 /// </summary>
 internal sealed class SceneView
 {
@@ -25,28 +27,34 @@ internal sealed class SceneView
     private RenderTexture2D view;
     private bool hasTargets;
     private int groundDrawCalls;
+    private bool onScreen;
 
     public SceneView(RenderContext context) => this.context = context;
 
     /// <summary>Draw calls of the last redraw of the ground and world layers.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Makes both targets the size of the window; true when they were made anew (nothing in them is kept).</summary>
-    public bool EnsureTargets(int width, int height)
+    /// <summary>True when the targets hold the ground and the view of the last frame that drew them.</summary>
+    public bool Kept { get; private set; }
+
+    /// <summary>Makes both targets the size of the window; whatever they held is then lost.</summary>
+    public void EnsureTargets(int width, int height)
     {
-        if (hasTargets && view.Texture.Width == width && view.Texture.Height == height) return false;
+        if (hasTargets && view.Texture.Width == width && view.Texture.Height == height) return;
         Unload();
         ground = Raylib.LoadRenderTexture(width, height);
         view = Raylib.LoadRenderTexture(width, height);
         hasTargets = true;
-        return true;
     }
 
-    public void BeginGround(FramePlan plan)
+    /// <summary>Starts the ground on its target, or with <paramref name="straightOnScreen"/> on the screen (the screen's frame begins here).</summary>
+    public void BeginGround(FramePlan plan, bool straightOnScreen)
     {
+        onScreen = straightOnScreen;
         PrepareContext(plan);
         context.ResetDrawCalls();
-        Raylib.BeginTextureMode(ground);
+        if (onScreen) Raylib.BeginDrawing();
+        else Raylib.BeginTextureMode(ground);
         Raylib.ClearBackground(SpaceConversion.ToRaylib(plan.Scene?.Sky.Horizon ?? ColorF.Black));
     }
 
@@ -99,15 +107,16 @@ internal sealed class SceneView
 
     public void EndGround()
     {
-        Raylib.EndTextureMode();
+        if (!onScreen) Raylib.EndTextureMode();
         groundDrawCalls = context.DrawCalls;
     }
 
-    /// <summary>Starts the view target as a copy of the ground target, colour and depth.</summary>
+    /// <summary>Starts the view target as a copy of the ground target, colour and depth; on the screen, goes on over the ground there.</summary>
     public void BeginWorld(FramePlan plan)
     {
         PrepareContext(plan);
         context.ResetDrawCalls();
+        if (onScreen) return;
         Copy(ground.Id, view.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit);
         Raylib.BeginTextureMode(view);
     }
@@ -148,15 +157,28 @@ internal sealed class SceneView
 
     public void EndWorld()
     {
-        Raylib.EndTextureMode();
+        if (!onScreen) Raylib.EndTextureMode();
+        Kept = !onScreen;
         LastDrawCalls = groundDrawCalls + context.DrawCalls;
     }
 
-    /// <summary>Copies the view to the screen, replacing what is there (a framebuffer copy: no texturing, no blending).</summary>
-    public void Present() => Copy(view.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit);
+    /// <summary>
+    /// Starts the screen's frame with a copy of the view (a framebuffer copy: no texturing, no blending), unless
+    /// the view was just drawn straight on the screen.
+    /// </summary>
+    public void BeginScreen()
+    {
+        if (onScreen) return;
+        Raylib.BeginDrawing();
+        Copy(view.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit);
+    }
+
+    /// <summary>Ends the frame's use of the screen; the next frame starts from the targets again unless told otherwise.</summary>
+    public void EndScreen() => onScreen = false;
 
     public void Unload()
     {
+        Kept = false;
         if (!hasTargets) return;
         Raylib.UnloadRenderTexture(ground);
         Raylib.UnloadRenderTexture(view);
