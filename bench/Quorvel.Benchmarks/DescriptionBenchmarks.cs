@@ -2,11 +2,11 @@ using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.actions;
 using Assets.QuorvelEngine.script.scenes;
 using BenchmarkDotNet.Attributes;
+using Quorvel.Engine.Text;
 using Quorvel.Engine;
 using Quorvel.Engine.Html;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Benchmarks;
 

@@ -52,6 +52,7 @@ internal sealed class FrameLoop
         if (options.Passes.FirstOrDefault(p => (p.Layer & (FrameLayer.Ground | FrameLayer.Sky)) != 0) is { } misplaced)
             throw new ArgumentException($"{misplaced.GetType().Name}: passes draw in the world layer or a screen layer, not in the ground or the sky.");
         passesByLayer = FramePlan.Layers.Select(l => options.Passes.Where(p => (p.Layer & l) != 0).OrderBy(p => p.Order).ToArray()).ToArray();
+        plan.AddSource(FrameLayer.Html, () => runtime.Html.Version);
         foreach (var pass in options.Passes)
             foreach (var layer in FramePlan.Layers.Where(l => (pass.Layer & l) != 0))
                 plan.AddSource(layer, () => pass.Version);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 using Raylib_cs;
 
 namespace Quorvel.Engine.RaylibBackend;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Html;
 using Quorvel.Engine.Scene;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 using Raylib_cs;
 
 namespace Quorvel.Engine.RaylibBackend;

@@ -27,7 +27,7 @@ public static class RaylibHost
         ScriptedInput? script;
         try
         {
-            script = LoadScript(options.ScriptPath);
+            script = LoadScript(options.ScriptPath, runtime.ScriptTargets);
         }
         catch (InputScriptException e)
         {
@@ -65,13 +65,18 @@ public static class RaylibHost
             loop.Unload();
             Raylib.CloseWindow();
         }
+        if (script?.Error is { } scriptError)
+        {
+            Log.Error($"{options.ScriptPath}: {scriptError}");
+            return HostOptions.UsageExitCode;
+        }
         if (runtime.Messages.Failure is not { } failure) return 0;
         Log.Error($"Stopped by a failure: {failure}");
         return FailureExitCode;
     }
 
-    private static ScriptedInput? LoadScript(string? path) =>
-        path == null ? null : new ScriptedInput(InputScriptParser.Parse(File.ReadAllText(path)));
+    private static ScriptedInput? LoadScript(string? path, ScriptTargets targets) =>
+        path == null ? null : new ScriptedInput(InputScriptParser.Parse(File.ReadAllText(path)), targets);
 
     private static bool OpenWindow(HostOptions options)
     {

@@ -1,4 +1,4 @@
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 using Raylib_cs;
 
 namespace Quorvel.Engine.RaylibBackend;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Raylib_cs;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
-using EngineRect = Quorvel.Engine.Rendering.Rect;
+using EngineRect = Quorvel.Engine.Geometry.Rect;
 
 namespace Quorvel.Engine.RaylibBackend;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 using Raylib_cs;
-using EngineRect = Quorvel.Engine.Rendering.Rect;
+using EngineRect = Quorvel.Engine.Geometry.Rect;
 using Texture = Quorvel.Engine.Rendering.Texture;
 
 namespace Quorvel.Engine.RaylibBackend;

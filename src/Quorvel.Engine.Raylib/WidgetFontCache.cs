@@ -1,7 +1,7 @@
 using System.Text;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 using Raylib_cs;
 
 namespace Quorvel.Engine.RaylibBackend;

@@ -4,6 +4,7 @@ using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Time;
 using Quorvel.Engine.Widgets;
 
@@ -23,7 +24,11 @@ public sealed class Runtime
         Location = new LocationService(() => Clock.RealTimeSinceStartup);
         MaterialLoader.LoadFolder(resources, Materials);
         Html = new HtmlLayer(resources, () => TextMeasurer) { LinkOpener = url => UrlOpener.Open(url) };
+        ScriptTargets.Register(WidgetTargetKind, name => WidgetLocator.Locate(ActiveScene, name, Screen.Width, Screen.Height));
     }
+
+    /// <summary>The input scripts' target kind of a widget found by name.</summary>
+    public const string WidgetTargetKind = "widget";
 
     public Clock Clock { get; } = new();
     public InputState Input { get; } = new();
@@ -36,6 +41,8 @@ public sealed class Runtime
     /// <summary>Errors and the failure shown over the view, after every scene's GUI drawing.</summary>
     public ScreenMessages Messages { get; } = new();
     public TouchEmulator Touches { get; } = new();
+    /// <summary>Where an input script's named targets stand on screen; the application adds its own kinds.</summary>
+    public ScriptTargets ScriptTargets { get; } = new();
     public Compass Compass { get; } = new();
     public LocationService Location { get; }
     /// <summary>Files the application was asked to open, in order; the system takes them once it has started.</summary>

@@ -65,9 +65,15 @@ public sealed class PointerDriver(Runtime runtime, double frameSeconds = 0.02)
         foreach (var rune in text.EnumerateRunes()) i.AddTypedCharacter(rune.Value);
     });
 
-    public void Key(KeyCode key)
+    /// <summary>Holds the keys down together for one frame and lets them go in the next.</summary>
+    public void Key(params KeyCode[] keys)
     {
-        Frame(i => i.SetKey(key, true));
-        Frame(i => i.SetKey(key, false));
+        Frame(i => SetKeys(i, keys, true));
+        Frame(i => SetKeys(i, keys, false));
+    }
+
+    private static void SetKeys(InputState input, KeyCode[] keys, bool down)
+    {
+        foreach (var key in keys) input.SetKey(key, down);
     }
 }

@@ -51,6 +51,16 @@ public sealed class AppWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Script line 2: unknown step \"fly\"", run.Errors);
     }
 
+    [WindowFact]
+    public void A_script_target_that_is_not_on_screen_stops_the_app_with_exit_code_2()
+    {
+        Display.EnsureAvailable();
+        var run = QuorvelApp.Run(folder, "--script", Script("wait 10\nclick widget NoSuchButton\nquit\n"), "--shots", folder);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Script line 2: no widget \"NoSuchButton\" on screen", run.Errors + run.Output);
+    }
+
     [Fact]
     public void A_bad_host_flag_stops_the_app_with_exit_code_2()
     {

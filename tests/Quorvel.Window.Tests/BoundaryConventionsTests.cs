@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.RaylibBackend;

@@ -5,8 +5,7 @@ namespace Quorvel.Window.Tests;
 /// <summary>A pictogram's description in the real window: it slides over the map, scrolls, and closes back to the map.</summary>
 public sealed class DescriptionWindowTests(ITestOutputHelper output) : IDisposable
 {
-    // The "Mont Washington" label in the demo's first view at 1280 x 800, and a point of the document's title bar.
-    private const int SummitX = 600, SummitY = 347;
+    // A point of the document's title bar.
     private const int BarX = 400, BarY = 20;
     private static readonly (int R, int G, int B) Bar = (0x2f, 0x5d, 0x7c);
     private readonly string folder = Directory.CreateTempSubdirectory("quorvel-description-").FullName;
@@ -21,7 +20,7 @@ public sealed class DescriptionWindowTests(ITestOutputHelper output) : IDisposab
         File.WriteAllText(script, $"""
             wait 50
             shot map
-            click {SummitX} {SummitY}
+            click picto "Mont Washington"
             wait 40
             shot open
             key Escape
@@ -31,7 +30,7 @@ public sealed class DescriptionWindowTests(ITestOutputHelper output) : IDisposab
             """);
         var shots = Path.Combine(folder, "shots");
 
-        var run = QuorvelApp.Run(folder, "--script", script, "--shots", shots);
+        var run = QuorvelApp.Run(folder, "--lang", "fr", "--script", script, "--shots", shots);
         output.WriteLine(run.Output);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");

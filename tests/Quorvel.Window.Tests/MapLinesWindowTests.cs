@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
 using Assets.QuorvelEngine.script.utils;
+using Quorvel.Engine.Text;
 using Quorvel.Engine;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.RaylibBackend;

@@ -34,27 +34,25 @@ public sealed class ViewModesWindowTests : IDisposable
         }
     }
 
-    // Centres of the map controls in the lower-left corner at 192 dpi: 3.6 mm high, a row every 4.1 mm from 2 mm up.
-    private static int ControlY(int height, int row) => height - (int)Math.Round((2 + 1.8 + row * 4.1) * 192 / 25.4);
-
-    private static string Script(int height) => $"""
+    // The view switches by name, and route 9's badge for the hover.
+    private static readonly string Script = $"""
         wait 100
         shot orbit
-        move 131 478
+        move picto 9
         wait 10
         shot hover
-        click 120 {ControlY(height, 3)}
+        click widget {MapControls.ZenithalButtonName}
         wait 8
         shot cinematic
         wait 60
         shot topdown
-        click 120 {ControlY(height, 3)}
-        click 120 {ControlY(height, 2)}
+        click widget {MapControls.ZenithalButtonName}
+        click widget {MapControls.WalkButtonName}
         wait 80
         shot walk
-        click 120 {ControlY(height, 2)}
+        click widget {MapControls.WalkButtonName}
         wait 80
-        click 120 {ControlY(height, 4)}
+        click widget {MapControls.CompassButtonName}
         key Alpha4
         wait 60
         shot compass90
@@ -67,14 +65,14 @@ public sealed class ViewModesWindowTests : IDisposable
         key Alpha4
         wait 60
         shot compass0
-        click 120 {ControlY(height, 4)}
-        click 120 {ControlY(height, 0)}
+        click widget {MapControls.CompassButtonName}
+        click widget {MapControls.TerrainLookName}
         wait 5
         shot slope
-        click 120 {ControlY(height, 0)}
+        click widget {MapControls.TerrainLookName}
         wait 5
         shot winter
-        click 120 {ControlY(height, 0)}
+        click widget {MapControls.TerrainLookName}
         wait 5
         shot relief
         quit
@@ -88,7 +86,7 @@ public sealed class ViewModesWindowTests : IDisposable
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         var script = Path.Combine(folder, "script.txt");
-        File.WriteAllText(script, Script(height));
+        File.WriteAllText(script, Script);
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = "en" };
         var canvasPass = new WidgetCanvasPass(runtime);
         runtime.TextMeasurer = canvasPass.TextMeasurer;

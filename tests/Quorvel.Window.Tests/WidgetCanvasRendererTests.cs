@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Text;
 using Quorvel.Engine;
 using Quorvel.Engine.Devices;
 using Quorvel.Engine.RaylibBackend;

@@ -2,9 +2,13 @@ using System.Numerics;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Engine.Dialogs;
+
+// Inside the engine the name Text is also the text layout namespace.
+using Text = Quorvel.Engine.Widgets.Text;
 
 /// <summary>A named group of extensions offered by the dialog, such as "GPX / KML" with ".gpx" and ".kml".</summary>
 public sealed record FileFilter(string Title, params string[] Extensions);

@@ -4,7 +4,7 @@ using Quorvel.Engine.Input;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Html;
 

@@ -1,3 +1,4 @@
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Engine.Html;

@@ -1,6 +1,6 @@
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Html;
 

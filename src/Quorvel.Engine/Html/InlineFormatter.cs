@@ -1,6 +1,7 @@
 using AngleSharp.Dom;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Html;
 

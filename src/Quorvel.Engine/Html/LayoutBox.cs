@@ -1,4 +1,5 @@
 using AngleSharp.Dom;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Engine.Html;

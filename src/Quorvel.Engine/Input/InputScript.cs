@@ -13,6 +13,17 @@ public sealed record DoubleClickStep(int Line, float X, float Y) : ScriptStep(Li
 public sealed record DragStep(int Line, float X1, float Y1, float X2, float Y2, MouseButton Button, int Frames) : ScriptStep(Line);
 public sealed record WheelStep(int Line, float Delta) : ScriptStep(Line);
 
+/// <summary>A named thing the pointer aims at, found on screen when its step runs: a kind such as "widget" and a name.</summary>
+public sealed record ScriptTarget(string Kind, string Name)
+{
+    public override string ToString() => $"{Kind} \"{Name}\"";
+}
+
+public enum PointerAction { Move, Click, DoubleClick }
+
+/// <summary>A move, click or double click at a <see cref="ScriptTarget"/> rather than at a pixel.</summary>
+public sealed record AimStep(int Line, PointerAction Action, ScriptTarget Target, MouseButton Button) : ScriptStep(Line);
+
 public enum KeyAction { Press, Down, Up }
 
 public sealed record KeyStep(int Line, KeyCode Key, KeyAction Action) : ScriptStep(Line);
@@ -32,6 +43,8 @@ public sealed class InputScriptException(int line, string message) : Exception($
 /// <summary>
 /// Reads input scripts: one step a line, "#" starts a comment. Steps: move X Y, down [button],
 /// up [button], click X Y [button], doubleclick X Y, drag X1 Y1 X2 Y2 [button] [frames], wheel DELTA,
+/// move KIND NAME, click KIND NAME [button], doubleclick KIND NAME (a named target found when the step runs;
+/// a name in double quotes may hold blanks),
 /// key NAME, keydown NAME, keyup NAME, type TEXT (the rest of the line after one blank, spaces kept),
 /// wait N (frames) or wait Ns (seconds), shot NAME, quit.
 /// </summary>
@@ -41,6 +54,7 @@ public static class InputScriptParser
     private const char CommentStart = '#';
     private const string SecondsSuffix = "s";
     private const string TypeCommand = "type";
+    private const char Quote = '"';
 
     public static IReadOnlyList<ScriptStep> Parse(string text)
     {
@@ -51,11 +65,11 @@ public static class InputScriptParser
             var content = lines[i];
             var comment = content.IndexOf(CommentStart);
             if (comment >= 0) content = content[..comment];
-            var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0) continue;
-            steps.Add(string.Equals(words[0], TypeCommand, StringComparison.OrdinalIgnoreCase)
+            var command = content.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
+            if (command.Length == 0) continue;
+            steps.Add(string.Equals(command[0], TypeCommand, StringComparison.OrdinalIgnoreCase)
                 ? ParseType(i + 1, content.TrimEnd('\r'))
-                : ParseStep(new LineReader(i + 1, words)));
+                : ParseStep(new LineReader(i + 1, Words(content, i + 1))));
         }
         return steps;
     }
@@ -64,6 +78,9 @@ public static class InputScriptParser
     {
         var step = r.Command.ToLowerInvariant() switch
         {
+            "move" when r.IsTarget(1) => new AimStep(r.Line, PointerAction.Move, r.Target(1), MouseButton.Left),
+            "click" when r.IsTarget(1) => new AimStep(r.Line, PointerAction.Click, r.Target(1), r.Button(3)),
+            "doubleclick" when r.IsTarget(1) => new AimStep(r.Line, PointerAction.DoubleClick, r.Target(1), MouseButton.Left),
             "move" => new MoveStep(r.Line, r.Number(1), r.Number(2)),
             "down" => new ButtonStep(r.Line, r.Button(1), true),
             "up" => new ButtonStep(r.Line, r.Button(1), false),
@@ -81,6 +98,29 @@ public static class InputScriptParser
         };
         r.EnsureConsumed();
         return step;
+    }
+
+    /// <summary>The blank-separated words of a line; a word in double quotes keeps its blanks.</summary>
+    private static string[] Words(string content, int line)
+    {
+        var words = new List<string>();
+        var i = 0;
+        while (i < content.Length)
+        {
+            if (char.IsWhiteSpace(content[i])) { i++; continue; }
+            if (content[i] == Quote)
+            {
+                var end = content.IndexOf(Quote, i + 1);
+                if (end < 0) throw new InputScriptException(line, "a quoted name has no closing quote");
+                words.Add(content[(i + 1)..end]);
+                i = end + 1;
+                continue;
+            }
+            var start = i;
+            while (i < content.Length && !char.IsWhiteSpace(content[i])) i++;
+            words.Add(content[start..i]);
+        }
+        return words.ToArray();
     }
 
     private static TypeStep ParseType(int line, string content)
@@ -105,6 +145,17 @@ public static class InputScriptParser
             if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
                 throw new InputScriptException(Line, $"\"{word}\" is not a number");
             return value;
+        }
+
+        /// <summary>A target kind is a word of letters where a pixel step has its first number.</summary>
+        public bool IsTarget(int index) => index < words.Length && words[index].All(char.IsAsciiLetter);
+
+        public ScriptTarget Target(int index)
+        {
+            var kind = Required(index, "a target kind");
+            var name = Required(index + 1, $"a {kind.ToLowerInvariant()} name");
+            if (name.Length == 0) throw new InputScriptException(Line, $"the {kind.ToLowerInvariant()} name is empty");
+            return new ScriptTarget(kind.ToLowerInvariant(), name);
         }
 
         public MouseButton Button(int index)

@@ -14,14 +14,22 @@ public sealed class ScriptedInput
 {
     private static readonly ScriptFrame Continue = default;
     private readonly IEnumerator<ScriptFrame> frames;
+    private readonly ScriptTargets targets;
     private InputState input = new();
     private int screenHeight;
     private double lastDelta;
 
-    public ScriptedInput(IReadOnlyList<ScriptStep> steps) => frames = Play(steps).GetEnumerator();
+    public ScriptedInput(IReadOnlyList<ScriptStep> steps, ScriptTargets? targets = null)
+    {
+        frames = Play(steps).GetEnumerator();
+        this.targets = targets ?? new ScriptTargets();
+    }
 
-    /// <summary>True once every step has run: the host then quits.</summary>
+    /// <summary>True once every step has run, or one could not: the host then quits.</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>Why the script stopped early: a step whose target was not found.</summary>
+    public string? Error { get; private set; }
 
     /// <summary>Applies this frame's share of the script; <paramref name="realDelta"/> is the last frame's duration.</summary>
     public ScriptFrame Advance(InputState state, int height, double realDelta)
@@ -30,7 +38,14 @@ public sealed class ScriptedInput
         screenHeight = height;
         lastDelta = realDelta;
         if (Finished) return new ScriptFrame(null, true);
-        if (frames.MoveNext()) return frames.Current;
+        try
+        {
+            if (frames.MoveNext()) return frames.Current;
+        }
+        catch (InputScriptException e)
+        {
+            Error = e.Message;
+        }
         Finished = true;
         return new ScriptFrame(null, true);
     }
@@ -57,6 +72,9 @@ public sealed class ScriptedInput
                     MoveTo(d.X, d.Y);
                     foreach (var f in Click(MouseButton.Left)) yield return f;
                     foreach (var f in Click(MouseButton.Left)) yield return f;
+                    break;
+                case AimStep a:
+                    foreach (var f in Aim(a)) yield return f;
                     break;
                 case DragStep d:
                     foreach (var f in Drag(d)) yield return f;
@@ -97,6 +115,24 @@ public sealed class ScriptedInput
                 default:
                     throw new InvalidOperationException($"No player for {step.GetType().Name}.");
             }
+        }
+    }
+
+    private IEnumerable<ScriptFrame> Aim(AimStep a)
+    {
+        input.SetMousePosition(targets.Locate(a.Target, a.Line));
+        switch (a.Action)
+        {
+            case PointerAction.Move:
+                yield return Continue;
+                break;
+            case PointerAction.Click:
+                foreach (var f in Click(a.Button)) yield return f;
+                break;
+            case PointerAction.DoubleClick:
+                foreach (var f in Click(MouseButton.Left)) yield return f;
+                foreach (var f in Click(MouseButton.Left)) yield return f;
+                break;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Quorvel.Engine.Rendering;
 /// What a frame draws and in which order, decided once per frame in the engine: the layers of
 /// <see cref="Layers"/>, each with the version of what it draws. A version moves when anything the
 /// layer's picture depends on changed (its change counter, the camera, the view size, the versions of
-/// the meshes, materials and textures it draws, the GUI commands, the sources added by the backend).
+/// the meshes, materials and textures it draws, the GUI commands, the sources added by the host, such as
+/// the HTML layer's version).
 /// A renderer draws a layer again only when its version, or that of a layer under it, moved.
 /// </summary>
 public sealed class FramePlan
@@ -99,9 +100,6 @@ public sealed class FramePlan
                 // The commands are compared whole.
                 if (guiChanges.Changed(runtime.Gui)) guiVersion++;
                 gate.Add(guiVersion);
-                break;
-            case FrameLayer.Html:
-                gate.Add(runtime.Html.Version);
                 break;
         }
     }

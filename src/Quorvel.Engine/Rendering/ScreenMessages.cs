@@ -1,4 +1,5 @@
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Geometry;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Rendering;
 

@@ -1,4 +1,4 @@
-using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Geometry;
 
 namespace Quorvel.Engine.Widgets;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Widgets;
 

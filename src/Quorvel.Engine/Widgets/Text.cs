@@ -1,13 +1,6 @@
+using Quorvel.Engine.Text;
+
 namespace Quorvel.Engine.Widgets;
-
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
-public enum FontStyle { Normal, Bold }
 
 /// <summary>A text widget: lines laid out in its rectangle, wrapped at word breaks when asked.</summary>
 public sealed class Text : Graphic

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Widgets;
 

@@ -4,6 +4,7 @@ using System.Xml.Linq;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Widgets;
 

@@ -39,6 +39,9 @@ public class RandoNumPicto : AbstractInfoPicto
     public static SceneObject? createPlane(float size, int color, string text, PictoAtlas pictoAtlas) =>
         PictoUtils.createBillboard(size, pictoAtlas, PictoUtils.getRandoNumPictoName(text, color));
 
+    /// <summary>The route number the badge shows.</summary>
+    public string number => label;
+
     /// <summary>Route numbers are not offered by the pictogram search.</summary>
     public override string? getLabel() => null;
 

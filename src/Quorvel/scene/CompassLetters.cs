@@ -1,4 +1,4 @@
-using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
 

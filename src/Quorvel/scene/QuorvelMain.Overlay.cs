@@ -1,4 +1,5 @@
 // The compass-letter and hourglass overlay: its textures, its size in the frame and its drawing over the view.
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 
 namespace Assets.QuorvelEngine.script;

@@ -49,8 +49,11 @@ public sealed partial class QuorvelMain
             return;
         }
         isStarted = true;
+        MapScriptTargets.Register(Runtime.ScriptTargets, this);
         startGpsWhenLocationIsOn();
     }
+
+    public override void OnDestroy() => MapScriptTargets.Unregister(Runtime.ScriptTargets);
 
     /// <summary>The start steps in their order; returns the failure text when they stop early.</summary>
     private string? RunStartSequence()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 
 namespace Assets.QuorvelEngine.script.scenes;

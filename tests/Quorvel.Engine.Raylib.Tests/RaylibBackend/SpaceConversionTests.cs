@@ -3,7 +3,7 @@ using Quorvel.Engine.RaylibBackend;
 using Quorvel.Engine.Scene;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
-using EngineRect = Quorvel.Engine.Rendering.Rect;
+using EngineRect = Quorvel.Engine.Geometry.Rect;
 
 namespace Quorvel.Engine.Raylib.Tests;
 

@@ -3,8 +3,12 @@ using Quorvel.Engine.Dialogs;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
+using Quorvel.TestSupport;
 
 namespace Quorvel.Engine.Tests.Dialogs;
+
+// Inside the engine the name Text is also the text layout namespace.
+using Text = Quorvel.Engine.Widgets.Text;
 
 public sealed class FileOpenDialogTests : IDisposable
 {
@@ -38,15 +42,7 @@ public sealed class FileOpenDialogTests : IDisposable
 
     private void Frame() => runtime.Frame(0.02);
 
-    private void Press(KeyCode key)
-    {
-        runtime.Input.BeginFrame();
-        runtime.Input.SetKey(key, true);
-        Frame();
-        runtime.Input.BeginFrame();
-        runtime.Input.SetKey(key, false);
-        Frame();
-    }
+    private void Press(KeyCode key) => new PointerDriver(runtime).Key(key);
 
     private void ClickRow(string name)
     {

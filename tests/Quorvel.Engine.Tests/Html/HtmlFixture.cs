@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorvel.Engine.Html;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Tests.Html;
 

@@ -1,4 +1,5 @@
 using AngleSharp.Dom;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Html;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;

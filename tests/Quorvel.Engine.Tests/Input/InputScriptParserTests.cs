@@ -30,6 +30,10 @@ public class InputScriptParserTests
         { "type    ", new TypeStep(1, "   ") },
         { "type lac # comment", new TypeStep(1, "lac ") },
         { "  move 1 2   # trailing comment", new MoveStep(1, 1, 2) },
+        { "click widget InfoButton", new AimStep(1, PointerAction.Click, new ScriptTarget("widget", "InfoButton"), MouseButton.Left) },
+        { "click Widget RandoPanel/InfoButton right", new AimStep(1, PointerAction.Click, new ScriptTarget("widget", "RandoPanel/InfoButton"), MouseButton.Right) },
+        { "move picto \"Mont Washington\"", new AimStep(1, PointerAction.Move, new ScriptTarget("picto", "Mont Washington"), MouseButton.Left) },
+        { "doubleclick ground 44.27,-71.30", new AimStep(1, PointerAction.DoubleClick, new ScriptTarget("ground", "44.27,-71.30"), MouseButton.Left) },
     };
 
     [Theory]
@@ -64,6 +68,11 @@ public class InputScriptParserTests
     [InlineData("type", "\"type\" needs a text")]
     [InlineData("type ", "\"type\" needs a text")]
     [InlineData("typed x", "unknown step \"typed\"")]
+    [InlineData("click widget", "\"click\" needs a widget name")]
+    [InlineData("click widget A side", "unknown button \"side\"")]
+    [InlineData("move picto \"Mont Washington", "a quoted name has no closing quote")]
+    [InlineData("move picto \"\"", "the picto name is empty")]
+    [InlineData("move widget A B", "unexpected \"B\" after \"move\"")]
     public void Rejects_a_bad_line_with_its_number(string line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScriptParser.Parse("wait 1\n" + line));

@@ -12,9 +12,9 @@ public class ScriptedInputTests
     private sealed record Seen(ScriptFrame Request, Vector2 Mouse, float Wheel, HashSet<string> Events);
 
     /// <summary>Runs the script frame by frame, as the host does, until it asks to quit.</summary>
-    private static List<Seen> Play(string script, int maxFrames = 100)
+    private static List<Seen> Play(string script, int maxFrames = 100, ScriptTargets? targets = null)
     {
-        var player = new ScriptedInput(InputScriptParser.Parse(script));
+        var player = new ScriptedInput(InputScriptParser.Parse(script), targets);
         var input = new InputState();
         var frames = new List<Seen>();
         while (frames.Count < maxFrames)
@@ -136,5 +136,38 @@ public class ScriptedInputTests
         Assert.False(player.Advance(new InputState(), ScreenHeight, FrameTime).Quit);
         Assert.True(player.Advance(new InputState(), ScreenHeight, FrameTime).Quit);
         Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void A_named_target_is_looked_up_when_its_step_runs()
+    {
+        var button = new Vector2(40, 700);
+        var targets = new ScriptTargets();
+        targets.Register("widget", name => name == "OkButton" ? button : null);
+        var frames = Play("wait 1\nclick widget OkButton\ndoubleclick widget OkButton\nmove widget OkButton", targets: targets);
+
+        // Screen points from the locator are already bottom-left: no flip.
+        Assert.Equal(button, frames[1].Mouse);
+        Assert.Contains("down:Left", frames[1].Events);
+        Assert.Contains("up:Left", frames[2].Events);
+        Assert.Equal([true, false, true, false], frames.Skip(3).Take(4).Select(f => f.Events.Contains("down:Left")));
+        Assert.Equal(button, frames[7].Mouse);
+    }
+
+    [Theory]
+    [InlineData("click widget Missing", "Script line 2: no widget \"Missing\" on screen")]
+    [InlineData("move picto Summit", "Script line 2: unknown target kind \"picto\" (widget)")]
+    public void A_target_that_cannot_be_found_stops_the_script_with_its_line(string step, string error)
+    {
+        var targets = new ScriptTargets();
+        targets.Register("widget", _ => null);
+        var player = new ScriptedInput(InputScriptParser.Parse("wait 1\n" + step + "\nshot never"), targets);
+
+        Assert.False(player.Advance(new InputState(), ScreenHeight, FrameTime).Quit);
+        var stop = player.Advance(new InputState(), ScreenHeight, FrameTime);
+
+        Assert.True(stop.Quit);
+        Assert.Null(stop.ShotName);
+        Assert.Equal(error, player.Error);
     }
 }

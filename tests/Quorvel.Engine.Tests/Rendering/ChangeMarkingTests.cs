@@ -2,8 +2,10 @@ using System.Numerics;
 using System.Reflection;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Tests.Widgets;
 using Quorvel.Engine.Widgets;
+using TextWidget = Quorvel.Engine.Widgets.Text;
 
 namespace Quorvel.Engine.Tests.Rendering;
 
@@ -70,13 +72,13 @@ public class ChangeMarkingTests
         OnDialog<Image>(nameof(Graphic.Tint), g => g.Tint = ColorF.Black),
         Widget<RawImage>(nameof(TextureGraphic.Texture), g => g.Texture = Pixel),
         Widget<Image>(nameof(Image.CornerRadius), g => g.CornerRadius = 3),
-        Widget<Text>(nameof(Text.Content), t => t.Content = "Mont Washington"),
-        Widget<Text>(nameof(Text.FontSize), t => t.FontSize = 30),
-        Widget<Text>(nameof(Text.FontStyle), t => t.FontStyle = FontStyle.Bold),
-        Widget<Text>(nameof(Text.Alignment), t => t.Alignment = TextAnchor.LowerRight),
-        Widget<Text>(nameof(Text.Wrap), t => t.Wrap = false),
-        Widget<Text>(nameof(Text.BestFit), t => t.BestFit = true),
-        OnDialog<Text>(nameof(Text.FontStyle), t => t.FontStyle = FontStyle.Bold),
+        Widget<TextWidget>(nameof(TextWidget.Content), t => t.Content = "Mont Washington"),
+        Widget<TextWidget>(nameof(TextWidget.FontSize), t => t.FontSize = 30),
+        Widget<TextWidget>(nameof(TextWidget.FontStyle), t => t.FontStyle = FontStyle.Bold),
+        Widget<TextWidget>(nameof(TextWidget.Alignment), t => t.Alignment = TextAnchor.LowerRight),
+        Widget<TextWidget>(nameof(TextWidget.Wrap), t => t.Wrap = false),
+        Widget<TextWidget>(nameof(TextWidget.BestFit), t => t.BestFit = true),
+        OnDialog<TextWidget>(nameof(TextWidget.FontStyle), t => t.FontStyle = FontStyle.Bold),
         Widget<CanvasGroup>(nameof(CanvasGroup.Alpha), g => g.Alpha = 0.5f),
         Widget<RectTransform>(nameof(RectTransform.AnchorMin), r => r.AnchorMin = Vector2.Zero),
         Widget<RectTransform>(nameof(RectTransform.AnchorMax), r => r.AnchorMax = Vector2.One),
@@ -87,10 +89,10 @@ public class ChangeMarkingTests
         Widget<Toggle>(nameof(Toggle.IsOn), t => t.IsOn = !t.IsOn),
         Widget<Button>(nameof(Selectable.Interactable), b => b.Interactable = false, b => b.SceneObject.AddComponent<Image>()),
         Widget<InputField>(nameof(InputField.Text), field => field.Text = "Lakes",
-            field => field.TextComponent = field.SceneObject.AddComponent<Text>()),
+            field => field.TextComponent = field.SceneObject.AddComponent<TextWidget>()),
         Widget<Dropdown>(nameof(Dropdown.Value), dropdown => dropdown.Value = 1, dropdown =>
         {
-            dropdown.CaptionText = dropdown.SceneObject.AddComponent<Text>();
+            dropdown.CaptionText = dropdown.SceneObject.AddComponent<TextWidget>();
             dropdown.AddOptions(["fr", "en"]);
         }),
         OnCanvas(nameof(Canvas.ScaleFactor), c => c.ScaleFactor = 2, FrameLayer.Canvas),

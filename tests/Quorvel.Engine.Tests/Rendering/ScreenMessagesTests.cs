@@ -1,5 +1,5 @@
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Tests.Rendering;
 

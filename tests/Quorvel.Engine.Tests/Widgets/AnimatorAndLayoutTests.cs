@@ -1,10 +1,15 @@
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 using Quorvel.TestSupport;
 
 namespace Quorvel.Engine.Tests.Widgets;
+
+// Inside the engine the name Text is also the text layout namespace.
+using Text = Quorvel.Engine.Widgets.Text;
 
 public class AnimatorAndLayoutTests
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Engine.Tests.Widgets;

@@ -1,9 +1,14 @@
 using System.Numerics;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Engine.Tests.Widgets;
+
+// Inside the engine the name Text is also the text layout namespace.
+using Text = Quorvel.Engine.Widgets.Text;
 
 public class WidgetCanvasTests
 {

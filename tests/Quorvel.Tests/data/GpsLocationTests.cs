@@ -1,5 +1,5 @@
 using Gps;
-using Quorvel.Tests.Support;
+using Quorvel.TestSupport;
 
 namespace Quorvel.Tests.Data;
 

@@ -4,8 +4,9 @@ using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Widgets;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
-using static Quorvel.Tests.Support.ResourceFolder;
+using static Quorvel.TestSupport.ResourceFolder;
 
 namespace Quorvel.Tests.Data;
 

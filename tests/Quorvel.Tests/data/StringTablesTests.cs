@@ -13,7 +13,6 @@ namespace Quorvel.Tests.Data;
 public sealed partial class StringTablesTests : IDisposable
 {
     private const string TableName = "strings";
-    public static readonly TheoryData<string> Languages = new() { "fr", "en", "es", "eu", "de", "it" };
 
     /// <summary>Keys the system asks for through tables and computed names rather than literal calls.</summary>
     private static readonly string[] KeysAskedFor =
@@ -36,8 +35,17 @@ public sealed partial class StringTablesTests : IDisposable
 
     public void Dispose() => ClassWideResets.ResetAll();
 
+    // The tests take their languages from the localisation's list: it names every packaged table, and no other.
+    [Fact]
+    public void The_language_list_names_the_packaged_tables()
+    {
+        var folders = Directory.GetDirectories(Path.Combine(Assets.Root, "localization"), "values*").Select(Path.GetFileName);
+
+        Assert.Equal(LocalizationManager.LanguageCodes.Select(code => "values-" + code).Append("values").Order(), folders.Order());
+    }
+
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(Languages.All), MemberType = typeof(Languages))]
     public void Every_key_the_system_asks_for_is_in_the_table(string language)
     {
         var keys = Entries(language).Select(e => e.Key).ToHashSet();
@@ -47,7 +55,7 @@ public sealed partial class StringTablesTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(Languages.All), MemberType = typeof(Languages))]
     public void Every_table_holds_the_keys_of_the_base_table_once_each_with_a_text(string language)
     {
         var entries = Entries(language);
@@ -57,7 +65,7 @@ public sealed partial class StringTablesTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(Languages.All), MemberType = typeof(Languages))]
     public void The_tables_load_cleanly_in_every_language(string language)
     {
         using var log = Log.Capture();

@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.pictos;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Pictos;

@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Data;
 using Quorvel.Tests.Support;
 

@@ -2,6 +2,7 @@ using Assets.QuorvelEngine.script.pictos;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 using static Quorvel.Tests.Pictos.PictoKindFixture;
 

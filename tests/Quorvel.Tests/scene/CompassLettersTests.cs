@@ -1,5 +1,5 @@
 using Assets.QuorvelEngine.script;
-using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Geometry;
 
 namespace Quorvel.Tests.Map;
 

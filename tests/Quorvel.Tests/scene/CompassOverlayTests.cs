@@ -1,4 +1,5 @@
 using Assets.QuorvelEngine.script;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Quorvel.Tests.Support;

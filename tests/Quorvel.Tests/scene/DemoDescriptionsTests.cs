@@ -2,7 +2,7 @@ using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.actions;
 using Quorvel.Engine.Html;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;
@@ -15,15 +15,10 @@ public class DemoDescriptionsTests
     private const int DescriptionActions = 5;
 
     [Theory]
-    [InlineData("fr")]
-    [InlineData("en")]
-    [InlineData("es")]
-    [InlineData("eu")]
-    [InlineData("de")]
-    [InlineData("it")]
+    [MemberData(nameof(Languages.All), MemberType = typeof(Languages))]
     public void EveryDescriptionShowsItsPackagedImagesAndNamesPackagedClips(string language)
     {
-        var (main, log) = DemoTopoDataTests.Start(language);
+        var (main, log) = DemoMap.Start(language);
         log.Dispose();
         Assert.Equal(LinkActions, main.pictoActionList.OfType<PictoActionURL>().Count());
         Assert.Equal(DescriptionActions, main.pictoActionList.OfType<PictoActionDescription>().Count());

@@ -1,5 +1,6 @@
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Logging;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;
@@ -13,16 +14,7 @@ public class KeyboardInputTests
 
     public KeyboardInputTests() => map.Frame();
 
-    private void Press(params KeyCode[] keys)
-    {
-        var input = map.Runtime.Input;
-        input.BeginFrame();
-        foreach (var key in keys) input.SetKey(key, true);
-        map.Frame();
-        input.BeginFrame();
-        foreach (var key in keys) input.SetKey(key, false);
-        map.Frame();
-    }
+    private void Press(params KeyCode[] keys) => new PointerDriver(map.Runtime).Key(keys);
 
     private LineController RouteOfThreeStages()
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Scene;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;
@@ -151,24 +150,13 @@ public class MouseInputTests
         Assert.Equal(QuorvelMain.NONE, Main.mode);
     }
 
-    private sealed class HoverAction(SceneObject obj) : ObjectPickingAction
-    {
-        public readonly List<bool> Highlights = new();
-        public int Picks;
-        public SceneObject? getObject() => obj;
-        public void objectPicked() => Picks++;
-        public bool acceptDrag() => false;
-        public void objectDragged(float screen_dx, float screen_dy, Vector3 modelShift) { }
-        public void highlightObject(bool highlight) => Highlights.Add(highlight);
-    }
-
     [Fact]
     public void ThePointerHighlightsWhatItHoversAndAClickRunsItsAction()
     {
         var quad = map.Scene.CreateObject("picto");
         quad.AddComponent<MeshFilter>().SharedMesh = Quorvel.TestSupport.HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
         quad.Transform.Position = new Vector3(50, 6, 50);
-        var action = new HoverAction(quad);
+        var action = new RecordingPickingAction(quad);
         Main.pickingManager!.addObjectAction(action);
         var over = map.Camera.WorldToScreenPoint(quad.Transform.Position);
         var on = new Vector2(over.X, over.Y);

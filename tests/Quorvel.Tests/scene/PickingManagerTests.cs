@@ -15,20 +15,11 @@ namespace Quorvel.Tests.Map;
 [Collection(ClassWideState.Name)]
 public class PickingManagerTests
 {
-    private sealed class LoggingAction(string name, SceneObject? obj, List<string> log) : ObjectPickingAction
-    {
-        public SceneObject? getObject() => obj;
-        public void objectPicked() => log.Add(name + "!");
-        public bool acceptDrag() => false;
-        public void objectDragged(float screen_dx, float screen_dy, Vector3 modelShift) { }
-        public void highlightObject(bool highlight) => log.Add(name + (highlight ? "+" : "-"));
-    }
-
     private readonly MapFixture map = new();
     private readonly List<string> calls = [];
     private readonly PickingManager picking;
     private readonly Dictionary<string, SceneObject> quads = new();
-    private readonly Dictionary<string, LoggingAction> actions = new();
+    private readonly Dictionary<string, RecordingPickingAction> actions = new();
 
     public PickingManagerTests()
     {
@@ -44,7 +35,7 @@ public class PickingManagerTests
             quad.AddComponent<MeshFilter>().SharedMesh = HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
             quad.Transform.Position = new Vector3(x, 6, 50);
             quads[name] = quad;
-            actions[name] = new LoggingAction(name, quad, calls);
+            actions[name] = new RecordingPickingAction(quad, name, calls);
         }
         picking.addObjectAction(actions["A"]);
         picking.addObjectAction(actions["B"]);
@@ -120,7 +111,7 @@ public class PickingManagerTests
     [Fact]
     public void ASecondActionForARegisteredObjectIsRefusedAndTheFirstStays()
     {
-        var second = new LoggingAction("A2", quads["A"], calls);
+        var second = new RecordingPickingAction(quads["A"], "A2", calls);
         Assert.Throws<InvalidOperationException>(() => picking.addObjectAction(second));
         Assert.Same(actions["A"], picking.getObjectAction(quads["A"]));
         PickAt("A");
@@ -132,7 +123,7 @@ public class PickingManagerTests
     public void NoActionOrAnActionWithoutObjectIsIgnored()
     {
         picking.addObjectAction(null);
-        var loose = new LoggingAction("L", null, calls);
+        var loose = new RecordingPickingAction(null, "L", calls);
         picking.addObjectAction(loose);
         Assert.Null(picking.removeObjectAction(loose.getObject()));
         PickAt("-");

@@ -7,6 +7,7 @@ using Quorvel.Engine.Devices;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Logging;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 
 namespace Quorvel.Tests.Map;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Scene;
 using Quorvel.Tests.Support;
 using Quorvel.TestSupport;
 
@@ -11,16 +10,6 @@ namespace Quorvel.Tests.Map;
 [Collection(ClassWideState.Name)]
 public class TouchInputTests
 {
-    private sealed class CountingAction(SceneObject obj) : ObjectPickingAction
-    {
-        public int Picks;
-        public SceneObject? getObject() => obj;
-        public void objectPicked() => Picks++;
-        public bool acceptDrag() => false;
-        public void objectDragged(float screen_dx, float screen_dy, Vector3 modelShift) { }
-        public void highlightObject(bool highlight) { }
-    }
-
     private readonly MapFixture map;
     private QuorvelMain Main => map.Main;
     private InputState Input => map.Runtime.Input;
@@ -83,7 +72,7 @@ public class TouchInputTests
         var quad = map.Scene.CreateObject("picto");
         quad.AddComponent<MeshFilter>().SharedMesh = HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
         quad.Transform.Position = new Vector3(50, 6, 50);
-        var action = new CountingAction(quad);
+        var action = new RecordingPickingAction(quad);
         Main.pickingManager!.addObjectAction(action);
         var screen = map.Camera.WorldToScreenPoint(new Vector3(50, 6, 50));
         Tap(new Vector2(screen.X, screen.Y), new Vector2(screen.X, screen.Y), 0.1);
@@ -224,7 +213,7 @@ public class TouchInputTests
         var quad = map.Scene.CreateObject("picto");
         quad.AddComponent<MeshFilter>().SharedMesh = HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
         quad.Transform.Position = new Vector3(50, 6, 50);
-        var action = new CountingAction(quad);
+        var action = new RecordingPickingAction(quad);
         Main.pickingManager!.addObjectAction(action);
         var pictogram = map.Camera.WorldToScreenPoint(new Vector3(50, 6, 50));
         var spots = new Dictionary<char, Vector2> { ['G'] = new(300, 200), ['P'] = new(pictogram.X, pictogram.Y) };

@@ -1,4 +1,5 @@
 using Quorvel.Engine.Resources;
+using Quorvel.TestSupport;
 
 namespace Quorvel.Tests.Support;
 

@@ -5,7 +5,7 @@ using Quorvel.Engine.Devices;
 using Quorvel.Engine.Html;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Resources;
-using Quorvel.Engine.Widgets;
+using Quorvel.Engine.Text;
 
 namespace Quorvel.Tests.Ui;
 

@@ -232,7 +232,7 @@ public sealed class DescriptionDragScrollerTests
     private static (HtmlLayer, IElement) Box(float zoom, float offset)
     {
         Quorvel.Engine.Resources.ResourceStore resources = ResourceStore.FindDefault();
-        var layer = new HtmlLayer(resources, () => new Quorvel.Engine.Widgets.FixedWidthTextMeasurer());
+        var layer = new HtmlLayer(resources, () => new Quorvel.Engine.Text.FixedWidthTextMeasurer());
         DescriptionDragScroller.Register(layer);
         layer.SetHtml(Document);
         layer.Zoom = zoom;

@@ -3,9 +3,10 @@ using Assets.QuorvelEngine.script.utils;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Data;
 using Quorvel.Tests.Support;
-using static Quorvel.Tests.Support.ResourceFolder;
+using static Quorvel.TestSupport.ResourceFolder;
 
 namespace Quorvel.Tests.Ui;
 

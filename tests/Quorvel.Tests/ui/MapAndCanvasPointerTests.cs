@@ -2,7 +2,6 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
 using Quorvel.Tests.Support;
 using Quorvel.TestSupport;
@@ -15,16 +14,6 @@ public class MapAndCanvasPointerTests
 {
     private static readonly Vector2 ProbeCorner = new(600, 200);
     private const float ProbeSize = 100;
-
-    private sealed class CountingAction(SceneObject obj) : ObjectPickingAction
-    {
-        public int Picks;
-        public SceneObject? getObject() => obj;
-        public void objectPicked() => Picks++;
-        public bool acceptDrag() => false;
-        public void objectDragged(float screen_dx, float screen_dy, Vector3 modelShift) { }
-        public void highlightObject(bool highlight) { }
-    }
 
     private readonly InterfaceFixture ui = new();
     private QuorvelMain Main => ui.Main;
@@ -68,7 +57,7 @@ public class MapAndCanvasPointerTests
         var quad = ui.Map.Scene.CreateObject("picto");
         quad.AddComponent<MeshFilter>().SharedMesh = HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
         quad.Transform.Position = new Vector3(50, 6, 50);
-        var action = new CountingAction(quad);
+        var action = new RecordingPickingAction(quad);
         Main.pickingManager!.addObjectAction(action);
         var screen = ui.Map.Camera.WorldToScreenPoint(new Vector3(50, 6, 50));
         var point = new Vector2(screen.X, screen.Y);

@@ -3,6 +3,7 @@ using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Map.Tracks;
 using Quorvel.Tests.Support;
 

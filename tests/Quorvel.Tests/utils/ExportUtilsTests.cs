@@ -1,5 +1,5 @@
 using Assets.QuorvelEngine.script.utils;
-using Quorvel.Tests.Support;
+using Quorvel.TestSupport;
 
 namespace Quorvel.Tests.Utils;
 

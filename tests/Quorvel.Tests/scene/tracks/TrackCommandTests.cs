@@ -1,6 +1,7 @@
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Dialogs;
 using Quorvel.Engine.Input;
+using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
 using static Quorvel.Tests.Map.Tracks.TrackFiles;
 
@@ -24,16 +25,7 @@ public sealed class TrackCommandTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    private void Keys(params KeyCode[] keys)
-    {
-        var input = map.Runtime.Input;
-        input.BeginFrame();
-        foreach (var key in keys) input.SetKey(key, true);
-        map.Frame();
-        input.BeginFrame();
-        foreach (var key in keys) input.SetKey(key, false);
-        map.Frame();
-    }
+    private void Keys(params KeyCode[] keys) => new PointerDriver(map.Runtime).Key(keys);
 
     [Fact]
     public void TheCommandOpensTheDialogOnTracksAndASecondCommandClosesItAsACancel()

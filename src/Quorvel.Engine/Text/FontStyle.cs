@@ -1,0 +1,3 @@
+namespace Quorvel.Engine.Text;
+
+public enum FontStyle { Normal, Bold }
