@@ -3,7 +3,8 @@
 # Prints, per round and window size: the bare program's first frame and redrawn frame; the map's first
 # drawn frame, its CPU per idle second (untouched for IDLE_SECONDS, read from /proc) and its dragging frame
 # (the redrawn frames of a run with a right-drag orbit less those of the same run without it).
-# Usage: bench/measure-frames.sh [ROUNDS] [WxH ...]; APP=path/to/Quorvel.dll compares another build.
+# Usage: bench/measure-frames.sh [ROUNDS] [WxH ...]; APP=path/to/Quorvel.dll compares another build
+# (with the resources of ASSETS, this checkout's by default).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-2}
@@ -11,6 +12,7 @@ shift || true
 sizes=("${@:-1280x800}")
 app=${APP:-src/Quorvel.Desktop/bin/Release/net10.0/Quorvel.dll}
 bare=bench/Quorvel.BareRaylib/bin/Release/net10.0/Quorvel.BareRaylib.dll
+assets=${ASSETS:-$PWD/assets}
 idle_seconds=${IDLE_SECONDS:-20}
 drag_frames=${DRAG_FRAMES:-150}
 work=$(mktemp -d)
@@ -24,12 +26,12 @@ cpu_ms() { awk -v hz="$(getconf CLK_TCK)" '{ print ($14 + $15) * 1000 / hz }' "/
 kind_total() { grep -o "[0-9]* $2 at [0-9.]* ms CPU, [0-9.]* ms wall" <<<"$1" | awk '{ printf "%d %.2f %.2f\n", $1, $1 * $4, $1 * $7 }'; }
 
 run_app() { # size script -> log
-  xvfb dotnet "$app" --size "$1" --script "$2" --shots "$work" 2>&1
+  xvfb dotnet "$app" --assets "$assets" --size "$1" --script "$2" --shots "$work" 2>&1
 }
 
 idle_run() { # size -> "first_ms cpu_per_s"
   printf 'wait %ss\nquit\n' "$((idle_seconds + 6))" >"$work/idle.txt"
-  xvfb dotnet "$app" --size "$1" --script "$work/idle.txt" --shots "$work" >"$work/idle.log" 2>&1 &
+  xvfb dotnet "$app" --assets "$assets" --size "$1" --script "$work/idle.txt" --shots "$work" >"$work/idle.log" 2>&1 &
   local runner=$! pid=""
   for _ in $(seq 100); do pid=$(pgrep -n -f "^dotnet .*$work/idle.txt" || true); [[ -n $pid ]] && break; sleep 0.1; done
   sleep 5
@@ -56,7 +58,7 @@ drag_run() { # size -> "cpu_ms wall_ms" of one dragging frame
 
 for round in $(seq "$rounds"); do
   for size in "${sizes[@]}"; do
-    bare_line=$(xvfb dotnet "$bare" --size "$size" --frames "$drag_frames" 2>&1 | grep Bare | tr '\n' ' ')
+    bare_line=$(xvfb dotnet "$bare" --assets "$assets" --size "$size" --frames "$drag_frames" 2>&1 | grep Bare | tr '\n' ' ')
     bare_first=$(grep -o 'drawn after [0-9]*' <<<"$bare_line" | grep -o '[0-9]*')
     bare_cpu=$(grep -o 'at [0-9.]* ms CPU' <<<"$bare_line" | grep -o '[0-9.]*')
     bare_wall=$(grep -o '[0-9.]* ms wall' <<<"$bare_line" | grep -o '[0-9.]*')
