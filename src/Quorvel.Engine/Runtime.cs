@@ -44,6 +44,7 @@ public sealed class Runtime
     /// <summary>Where an input script's named targets stand on screen; the application adds its own kinds.</summary>
     public ScriptTargets ScriptTargets { get; } = new();
     public Compass Compass { get; } = new();
+    public Accelerometer Accelerometer { get; } = new();
     public LocationService Location { get; }
     /// <summary>Files the application was asked to open, in order; the system takes them once it has started.</summary>
     public List<string> FilesToOpen { get; } = new();

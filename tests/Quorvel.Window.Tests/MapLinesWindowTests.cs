@@ -77,8 +77,8 @@ public sealed class MapLinesWindowTests : IDisposable
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         var script = Path.Combine(folder, "script.txt");
-        // The message shows for 3 s of game time: on a loaded machine 90 frames of software rendering outlast it.
-        File.WriteAllText(script, $"wait 40\nshot lines-{language}\nquit\n");
+        // The message shows for 3 s of game time and grows in at once: on a loaded machine 40 frames of software rendering outlast it.
+        File.WriteAllText(script, $"wait 12\nshot lines-{language}\nquit\n");
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
         var canvasPass = new WidgetCanvasPass(runtime);
         runtime.TextMeasurer = canvasPass.TextMeasurer;

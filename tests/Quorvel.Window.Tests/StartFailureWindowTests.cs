@@ -8,7 +8,7 @@ namespace Quorvel.Window.Tests;
 public sealed class StartFailureWindowTests(ITestOutputHelper output) : IDisposable
 {
     private const string FirstHutColour = "color=\"-13730510\"";
-    // The message boxes start 20 pixels from the top-left corner; this pixel lies inside the first one, left of its text.
+    // The failure box starts 20 pixels from the top-left corner; this pixel lies inside it, left of its text.
     private const int BoxX = 24, BoxY = 24;
     private readonly string folder = Directory.CreateTempSubdirectory("quorvel-start-").FullName;
 
@@ -50,8 +50,18 @@ public sealed class StartFailureWindowTests(ITestOutputHelper output) : IDisposa
         return count;
     }
 
+    /// <summary>White text pixels in the message panel, centred at 1/3.5 of the height from the bottom of 1280 x 800.</summary>
+    private static int MessagePanelTextPixels(PngPixels shot)
+    {
+        var (count, centreY) = (0, (int)(800 - 800 / 3.5));
+        for (var y = centreY - 30; y < centreY + 30; y++)
+            for (var x = 420; x < 860; x++)
+                if (shot.At(x, y) is { R: > 200, G: > 200, B: > 200 }) count++;
+        return count;
+    }
+
     [WindowFact]
-    public void A_damaged_topo_file_shows_its_located_error_over_the_running_map()
+    public void A_damaged_topo_file_tells_its_located_error_in_the_message_panel_over_the_running_map()
     {
         Display.EnsureAvailable();
         var assets = CopyAssets();
@@ -65,8 +75,10 @@ public sealed class StartFailureWindowTests(ITestOutputHelper output) : IDisposa
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains($"reading stopped: element \"Picto\" (line {line}), attribute \"color\": malformed value \"-1373O510\"", run.Errors);
-        Assert.True(shot.At(BoxX, BoxY) is { R: < 60, G: < 60, B: < 70 }, $"no dark message box: {shot.At(BoxX, BoxY)}");
-        Assert.True(TextPixels(shot) > 300, "no text in the message box");
+        Assert.Contains("Message: Topo data file", run.Output);
+        // In the message panel, not in a box over the top-left corner, where the "Options" button stays in sight.
+        Assert.True(MessagePanelTextPixels(shot) > 300, "no text in the message panel");
+        Assert.False(shot.At(BoxX, BoxY) is { R: < 60, G: < 60, B: < 70 }, $"a message box over the top-left corner: {shot.At(BoxX, BoxY)}");
         Assert.True(shot.LuminanceVariance() > 1, "the map is not drawn");
     }
 

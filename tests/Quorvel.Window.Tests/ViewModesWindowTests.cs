@@ -65,6 +65,14 @@ public sealed class ViewModesWindowTests : IDisposable
         key Alpha4
         wait 60
         shot compass0
+        click widget {MapControls.WalkButtonName}
+        wait 80
+        shot ground0
+        key Alpha4
+        wait 60
+        shot ground90
+        click widget {MapControls.WalkButtonName}
+        wait 80
         click widget {MapControls.CompassButtonName}
         click widget {MapControls.TerrainLookName}
         wait 5
@@ -121,9 +129,22 @@ public sealed class ViewModesWindowTests : IDisposable
         Assert.True(SkyShare(Shot("orbit")) > 0.5, "the orbit view shows the sky above the range");
         Assert.True(SkyShare(Shot("walk")) > 0.5, "the walker sees the sky");
         Assert.True(SkyShare(Shot("topdown")) < 0.05, "the top-down view shows only the ground");
-        // Facing north the red north letter is at the middle of the top edge.
-        var compass = Shot("compass0");
-        Assert.True(Enumerable.Range(0, 24).Any(y => Enumerable.Range(width / 2 - 12, 24).Any(x => IsRed(compass.At(x, y)))), "north is not at the top");
+        // The hovered badge lights its route where it is: some of the view changes, not the whole of it.
+        var hoverChange = ChangedShare(Shot("orbit"), Shot("hover"));
+        Assert.True(hoverChange is > 0.0005 and < 0.2, $"hovering changed {hoverChange:P2} of the view");
+        // Eight frames into the top-down switch the camera is on its way: neither where it started nor where it ends.
+        Assert.True(ChangedShare(Shot("orbit"), Shot("cinematic")) > 0.2, "the move to the top-down view has not started");
+        Assert.True(ChangedShare(Shot("topdown"), Shot("cinematic")) > 0.2, "the move to the top-down view was not animated");
+        // The red north letter stands at the middle of the edge the heading puts it on.
+        foreach (var (shot, edge) in new[] { ("compass0", "top"), ("compass90", "left"), ("compass180", "bottom"), ("compass270", "right") })
+            Assert.True(RedAt(Shot(shot), edge), $"{shot}: north is not at the middle of the {edge} edge");
+        // Held upright, the device looks at the horizon from the ground: sky above, terrain below, at either heading.
+        foreach (var shot in new[] { "ground0", "ground90" })
+        {
+            Assert.True(SkyShare(Shot(shot)) > 0.5, $"{shot}: no sky along the top: the view looks down at the ground");
+            Assert.True(SkyShareAt(Shot(shot), height - 40) < 0.05, $"{shot}: sky along the bottom: the view looks up");
+        }
+        Assert.True(ChangedShare(Shot("ground0"), Shot("ground90")) > 0.2, "the ground view did not turn with the heading");
         // The three terrain looks differ.
         var looks = new[] { "relief", "slope", "winter" }.Select(n => MeanColour(Shot(n))).ToArray();
         for (var i = 0; i < looks.Length; i++)
@@ -135,7 +156,37 @@ public sealed class ViewModesWindowTests : IDisposable
     private static bool IsRed(Raylib_cs.Color c) => c.R > 180 && c.G < 80 && c.B < 80;
 
     /// <summary>The share of sky along the top row of pixels.</summary>
-    private static double SkyShare(PngPixels shot) => Enumerable.Range(0, shot.Width).Count(x => IsSky(shot.At(x, 2))) / (double)shot.Width;
+    private static double SkyShare(PngPixels shot) => SkyShareAt(shot, 2);
+
+    private static double SkyShareAt(PngPixels shot, int y) => Enumerable.Range(0, shot.Width).Count(x => IsSky(shot.At(x, y))) / (double)shot.Width;
+
+    /// <summary>The share of pixels (on a grid) that differ clearly between two shots.</summary>
+    private static double ChangedShare(PngPixels a, PngPixels b)
+    {
+        const int step = 3, threshold = 40;
+        var (changed, all) = (0, 0);
+        for (var y = 0; y < a.Height; y += step)
+            for (var x = 0; x < a.Width; x += step, all++)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > threshold) changed++;
+            }
+        return changed / (double)all;
+    }
+
+    /// <summary>A red pixel in the letter-sized square at the middle of an edge.</summary>
+    private static bool RedAt(PngPixels shot, string edge)
+    {
+        const int square = 28;
+        var (x0, y0) = edge switch
+        {
+            "top" => (shot.Width / 2 - square / 2, 0),
+            "bottom" => (shot.Width / 2 - square / 2, shot.Height - square),
+            "left" => (0, shot.Height / 2 - square / 2),
+            _ => (shot.Width - square, shot.Height / 2 - square / 2),
+        };
+        return Enumerable.Range(y0, square).Any(y => Enumerable.Range(x0, square).Any(x => IsRed(shot.At(x, y))));
+    }
 
     private static (double R, double G, double B) MeanColour(PngPixels shot)
     {

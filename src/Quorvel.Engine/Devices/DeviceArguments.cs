@@ -4,18 +4,20 @@ namespace Quorvel.Engine.Devices;
 
 /// <summary>
 /// The desktop's stand-ins for device services on the command line: "--gps-replay FILE.gpx" (fixes along a
-/// track, one a second), "--gps-fix LAT,LON" (one position), "--compass DEGREES" (a heading) and "--open FILE"
-/// (repeatable: track files to open after the start).
+/// track, one a second), "--gps-fix LAT,LON" (one position), "--compass DEGREES" (a heading), "--tilt DEGREES"
+/// (how far the device leans back from upright) and "--open FILE" (repeatable: track files to open after the start).
 /// </summary>
 public static class DeviceArguments
 {
     public const string GpsReplay = "--gps-replay";
     public const string GpsFix = "--gps-fix";
     public const string CompassHeading = "--compass";
+    public const string Tilt = "--tilt";
+    public const float MaxTiltDegrees = 90;
     public const string Open = "--open";
 
     public static readonly IReadOnlyList<(string Flag, string Value)> Flags =
-        [(GpsReplay, "FILE.gpx"), (GpsFix, "LAT,LON"), (CompassHeading, "DEGREES"), (Open, "FILE")];
+        [(GpsReplay, "FILE.gpx"), (GpsFix, "LAT,LON"), (CompassHeading, "DEGREES"), (Tilt, "DEGREES"), (Open, "FILE")];
 
     /// <summary>Applies the flags it knows to the runtime; the other arguments are left to others. Null, or the reason it cannot.</summary>
     public static string? Apply(Runtime runtime, IReadOnlyList<string> args)
@@ -55,6 +57,12 @@ public static class DeviceArguments
                     || !float.IsFinite(heading))
                     return $"{CompassHeading} needs a heading in degrees, not \"{value}\"";
                 runtime.Compass.SetHeading(heading);
+                return null;
+            case Tilt:
+                if (!float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var tilt)
+                    || !(Math.Abs(tilt) <= MaxTiltDegrees))
+                    return $"{Tilt} needs degrees from -{MaxTiltDegrees} to {MaxTiltDegrees} (0 upright, {MaxTiltDegrees} lying face up), not \"{value}\"";
+                runtime.Accelerometer.Acceleration = Accelerometer.Tilted(tilt);
                 return null;
             default:
                 runtime.FilesToOpen.Add(value);

@@ -8,18 +8,21 @@ public readonly record struct LocationInfo(double Latitude, double Longitude);
 /// <summary>Where fixes come from: a receiver, or a simulation on the desktop.</summary>
 public interface ILocationProvider
 {
-    /// <summary>The fix at <paramref name="secondsSinceStart"/> seconds after the service started.</summary>
+    /// <summary>The fix after the service has run <paramref name="secondsSinceStart"/> seconds, its stops left out.</summary>
     LocationInfo FixAt(double secondsSinceStart);
 }
 
 /// <summary>
 /// The device's location service: started and stopped by the system, polled for its last fix. Without a
-/// provider it reports that the user has location switched off, and a start fails.
+/// provider it reports that the user has location switched off, and a start fails. A provider plays on from
+/// where it was when the service stopped: a replayed walk does not restart at its first point.
 /// </summary>
 public sealed class LocationService(Func<double> realTime)
 {
     private ILocationProvider? provider;
     private double startedAt;
+    // Seconds the service ran before its last start, with this provider.
+    private double ranBefore;
 
     public LocationServiceStatus Status { get; private set; } = LocationServiceStatus.Stopped;
     public bool IsEnabledByUser => provider != null;
@@ -28,12 +31,14 @@ public sealed class LocationService(Func<double> realTime)
 
     /// <summary>The last fix; meaningful only while running.</summary>
     public LocationInfo LastData => provider != null && Status == LocationServiceStatus.Running
-        ? provider.FixAt(realTime() - startedAt)
+        ? provider.FixAt(ranBefore + realTime() - startedAt)
         : default;
 
     public void SetProvider(ILocationProvider? locationProvider)
     {
         provider = locationProvider;
+        ranBefore = 0;
+        startedAt = realTime();
         if (provider == null && Status == LocationServiceStatus.Running) Status = LocationServiceStatus.Failed;
     }
 
@@ -51,5 +56,9 @@ public sealed class LocationService(Func<double> realTime)
         Status = LocationServiceStatus.Running;
     }
 
-    public void Stop() => Status = LocationServiceStatus.Stopped;
+    public void Stop()
+    {
+        if (Status == LocationServiceStatus.Running) ranBefore += realTime() - startedAt;
+        Status = LocationServiceStatus.Stopped;
+    }
 }

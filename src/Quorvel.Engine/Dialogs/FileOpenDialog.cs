@@ -33,6 +33,7 @@ public sealed class FileOpenDialog : Component
     private const double DoubleClickSeconds = 0.5;
     // Screen density at which one canvas unit is one pixel.
     private const float ReferenceDpi = 160f;
+    private const float MinScale = 0.1f;
 
     private static readonly ColorF Shade = new(0, 0, 0, 0.45f);
     private static readonly ColorF PanelColor = new(0.13f, 0.15f, 0.17f, 1f);
@@ -43,6 +44,9 @@ public sealed class FileOpenDialog : Component
     private static readonly ColorF DimTextColor = new(0.7f, 0.74f, 0.78f, 1f);
 
     private readonly FileBrowser browser = new();
+    private readonly List<RectTransform> openers = new();
+    private float zoom = 1f;
+    private (int Width, int Height) scaledFor;
     private readonly List<(Image Back, Text Label)> rows = new();
     private Text? title, folderText, filterText;
     private Image? selectButton, cancelButton;
@@ -70,6 +74,23 @@ public sealed class FileOpenDialog : Component
     /// <summary>The dialog's own canvas, made when the dialog wakes.</summary>
     public Canvas? Canvas { get; private set; }
 
+    /// <summary>How much larger than its density size the dialog is drawn (the interface's user scale); it never outgrows the screen.</summary>
+    public float Zoom
+    {
+        get => zoom;
+        set
+        {
+            zoom = value;
+            ApplyScale();
+        }
+    }
+
+    /// <summary>
+    /// A control of another canvas that opens the dialog: the dialog's shade lets the pointer through to it, so
+    /// that the same control closes the dialog again.
+    /// </summary>
+    public void AddOpener(RectTransform control) => openers.Add(control);
+
     public void SetFilters(params FileFilter[] filters)
     {
         Filters = filters;
@@ -78,9 +99,10 @@ public sealed class FileOpenDialog : Component
 
     public override void Awake()
     {
-        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue, ScaleFactor = DefaultScale(), DrawLayer = FrameLayer.Dialog });
+        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue, DrawLayer = FrameLayer.Dialog });
         if (SceneObject.GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
         if (title == null) BuildView();
+        ApplyScale();
         SceneObject.SetActive(IsOpen);
     }
 
@@ -102,6 +124,7 @@ public sealed class FileOpenDialog : Component
         selectLabel!.Content = loadButtonText;
         cancelLabel!.Content = cancelButtonText;
         filterText!.Content = string.Join("   ", Filters.Select(f => $"{f.Title} ({string.Join(", ", f.Extensions)})"));
+        ApplyScale();
         Refresh();
         return true;
     }
@@ -119,6 +142,7 @@ public sealed class FileOpenDialog : Component
     {
         // The click or key that opened the dialog is not one of its own.
         if (!IsOpen || Runtime.Clock.FrameCount == openedFrame) return;
+        if (scaledFor != (Runtime.Screen.Width, Runtime.Screen.Height)) ApplyScale();
         var input = Runtime.Input;
         if (input.GetKeyDown(KeyCode.Escape))
         {
@@ -197,13 +221,15 @@ public sealed class FileOpenDialog : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Sized for the screen's density, and never larger than the screen.</summary>
-    private float DefaultScale()
+    /// <summary>Sized for the screen's density times the zoom, and never larger than the screen.</summary>
+    private void ApplyScale()
     {
+        if (Canvas == null) return;
         var screen = Runtime.Screen;
-        var byDensity = screen.Dpi > 0 ? screen.Dpi / ReferenceDpi : 1f;
+        var byDensity = (screen.Dpi > 0 ? screen.Dpi / ReferenceDpi : 1f) * zoom;
         var fits = MathF.Min(screen.Width / (PanelWidth + 2 * Margin), screen.Height / (PanelHeight + 2 * Margin));
-        return MathF.Max(0.1f, MathF.Min(byDensity, fits));
+        Canvas.ScaleFactor = MathF.Max(MinScale, MathF.Min(byDensity, fits));
+        scaledFor = (screen.Width, screen.Height);
     }
 
     private static float PanelHeight => HeaderHeight + VisibleRows * RowHeight + FooterHeight + 2 * Margin;
@@ -246,7 +272,8 @@ public sealed class FileOpenDialog : Component
     private void BuildView()
     {
         var root = Transform;
-        AddWidget("Shade", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent(new Image { Color = Shade });
+        AddWidget("Shade", root, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).SceneObject
+            .AddComponent(new Image { Color = Shade, RaycastFilter = p => !openers.Any(o => o.SceneObject.ActiveInHierarchy && o.ScreenRect.Contains(p.X, p.Y)) });
         var height = PanelHeight;
         panel = AddWidget("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, height), Vector2.Zero);
         panel.SceneObject.AddComponent(new Image { Color = PanelColor });

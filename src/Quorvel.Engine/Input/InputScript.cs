@@ -55,6 +55,19 @@ public static class InputScriptParser
     private const string SecondsSuffix = "s";
     private const string TypeCommand = "type";
     private const char Quote = '"';
+    private const string DigitKeyPrefix = "Alpha";
+
+    /// <summary>The key names a script accepts, in any letter case; the letters and the digit row told as ranges.</summary>
+    public static string KeyNames { get; } = DescribeKeyNames();
+
+    private static string DescribeKeyNames()
+    {
+        var names = Enum.GetNames<KeyCode>().Where(n => n != nameof(KeyCode.None)).ToList();
+        var letters = names.Where(n => n.Length == 1).ToList();
+        var digits = names.Where(n => n.StartsWith(DigitKeyPrefix, StringComparison.Ordinal)).ToList();
+        var named = names.Except(letters).Except(digits);
+        return string.Join(", ", named.Append($"{letters[0]} to {letters[^1]}").Append($"{digits[0]} to {digits[^1]}"));
+    }
 
     public static IReadOnlyList<ScriptStep> Parse(string text)
     {
@@ -185,7 +198,7 @@ public static class InputScriptParser
             var word = Required(index, "a key name");
             var isName = word.All(char.IsAsciiLetterOrDigit) && !word.All(char.IsAsciiDigit);
             if (!isName || !Enum.TryParse<KeyCode>(word, ignoreCase: true, out var key) || key == KeyCode.None)
-                throw new InputScriptException(Line, $"unknown key \"{word}\"");
+                throw new InputScriptException(Line, $"unknown key \"{word}\"; the keys are {KeyNames}");
             return key;
         }
 

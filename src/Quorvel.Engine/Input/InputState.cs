@@ -48,7 +48,6 @@ public sealed class InputState
     public bool KeyboardCaptured { get; set; }
     /// <summary>Characters typed this frame, as the platform composed them (accents, shift, layout).</summary>
     public string TypedText => typed.ToString();
-    public Vector3 Acceleration { get; set; } = new(0, 0, -1);
 
     public bool GetKey(KeyCode key) => Readable(key) && held.Contains(key);
     public bool GetKeyDown(KeyCode key) => Readable(key) && pressed.Contains(key);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 
@@ -26,6 +27,9 @@ public abstract class Graphic : WidgetComponent
 
     /// <summary>Whether the pointer over this widget counts as over the canvas.</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>When set, the widget takes the pointer only at the screen points (pixels, origin bottom-left) it accepts.</summary>
+    public Func<Vector2, bool>? RaycastFilter { get; set; }
 
     public RectTransform? RectTransform => SceneObject.GetComponent<RectTransform>();
 }

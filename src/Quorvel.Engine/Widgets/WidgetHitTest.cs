@@ -14,7 +14,8 @@ public static class WidgetHitTest
         {
             if (!drawn.Canvas.PointerHitTesting || !drawn.BlocksRaycasts || !drawn.Graphic.RaycastTarget) continue;
             if (drawn.Clip is { } clip && !clip.Contains(point.X, point.Y)) continue;
-            if (drawn.Graphic.RectTransform!.ScreenRect.Contains(point.X, point.Y)) hit = drawn.Graphic;
+            if (drawn.Graphic.RectTransform!.ScreenRect.Contains(point.X, point.Y) && drawn.Graphic.RaycastFilter?.Invoke(point) != false)
+                hit = drawn.Graphic;
         }
         return hit;
     }

@@ -19,7 +19,7 @@ public sealed partial class QuorvelMain
     /// <summary>The dialog side of the import; none without a dialog in the scene.</summary>
     internal TrackFileDialog? trackDialog =>
         trackFileDialog ??= fileOpenDialog == null ? null
-            : new TrackFileDialog(this, fileOpenDialog, trackImport) { MainCanvasScale = () => uiController?.canvasScaleFactor };
+            : new TrackFileDialog(this, fileOpenDialog, trackImport) { InterfaceScale = () => uiController?.userScale ?? 1f };
 
     /// <summary>The open-file command: nothing while import is off; closes an open dialog as a cancel, or opens it.</summary>
     public void importGPX() => trackDialog?.importGPX();

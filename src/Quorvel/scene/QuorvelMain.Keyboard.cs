@@ -11,15 +11,19 @@ public sealed partial class QuorvelMain
     internal void listenKeyboard()
     {
         var input = Runtime.Input;
-        // The open dialog has the keyboard, Escape included.
-        if (fileOpenDialog?.OwnsInput == true) return;
+        // The open dialog keeps its list keys and Escape; the size keys and the command that opened it still work.
+        if (fileOpenDialog?.OwnsInput == true)
+        {
+            listenSizeKeys(input);
+            if (fileOpenDialog.IsOpen && IsOpenFileShortcut(input)) importGPX();
+            return;
+        }
         if (htmlUiDisplayed)
         {
             if (input.GetKeyDown(KeyCode.Escape)) uiController?.clearHTML();
             return;
         }
-        if (input.GetKeyDown(KeyCode.KeypadPlus)) increasePictoSize();
-        if (input.GetKeyDown(KeyCode.KeypadMinus)) decreasePictoSize();
+        listenSizeKeys(input);
         if (input.GetKeyDown(KeyCode.Right)) selectedRando?.showNextEtape();
         if (input.GetKeyDown(KeyCode.Left)) selectedRando?.showPreviousEtape();
         if (walkMode && !cinematicMode)
@@ -28,14 +32,23 @@ public sealed partial class QuorvelMain
             if (input.GetKey(KeyCode.Down)) walk(WalkKeyStep);
         }
         if (input.GetKeyDown(KeyCode.Escape)) Back();
-        var control = input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
-        if (input.GetKeyDown(KeyCode.G) && control && noGPX)
+        if (input.GetKeyDown(KeyCode.G) && IsControlHeld(input) && noGPX)
         {
             noGPX = false;
             SceneObject.GetComponent<QuorvelMainEdit>()?.updateImportButtons();
         }
-        if (input.GetKeyDown(KeyCode.O) && control) importGPX();
+        if (IsOpenFileShortcut(input)) importGPX();
     }
+
+    private void listenSizeKeys(InputState input)
+    {
+        if (input.GetKeyDown(KeyCode.KeypadPlus)) increasePictoSize();
+        if (input.GetKeyDown(KeyCode.KeypadMinus)) decreasePictoSize();
+    }
+
+    private static bool IsControlHeld(InputState input) => input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl);
+
+    private static bool IsOpenFileShortcut(InputState input) => input.GetKeyDown(KeyCode.O) && IsControlHeld(input);
 
     /// <summary>The back key closes one thing: the legend, else the selected stage, else the selected route, else the mobile menu.</summary>
     private void Back()

@@ -50,10 +50,10 @@ public sealed partial class QuorvelMain
         fhh = frameHeight * 0.5f - blitDestHeight * 0.5f;
     }
 
-    /// <summary>Draws the four letters where they keep clear of the panels, and the hourglass when it is shown.</summary>
+    /// <summary>Draws the four letters where they keep clear of the panels, and the hourglass when it is shown; nothing over a description or the open dialog.</summary>
     internal void blitting()
     {
-        if (htmlUiDisplayed) return;
+        if (htmlUiDisplayed || fileOpenDialog?.IsOpen == true) return;
         var layout = CompassLetters.Place(northAngle - angle1, fhw, fhh, sreenDiagAngleCos, blitDestWidth, blitDestHeight);
         var panels = overlayPanels();
         drawLetter(layout.East, eastTexture, ColorF.White, panels);

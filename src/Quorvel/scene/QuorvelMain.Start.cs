@@ -85,8 +85,10 @@ public sealed partial class QuorvelMain
         loadDescriptionImages();
         ImagePictoMapCreator.createImagePictoMap(this);
         var factory = new PictoFactory(geoLoc, geoProjection, pictoAtlas, imagePictoMap, userImagePictoMap);
-        LoadTopoFile(factory);
+        var topoError = LoadTopoFile(factory);
         loadSceneUI();
+        // Told once through the message panel, which fades; the log keeps it.
+        if (topoError != null) showMessage(topoError);
         addGpsMarker();
         PlaceFirstCamera();
         startFirstView();
@@ -111,17 +113,17 @@ public sealed partial class QuorvelMain
         Log.Info("Points du fichier .topo shiftés de : " + shift);
     }
 
-    private void LoadTopoFile(PictoFactory factory)
+    /// <summary>Reads the topo data file; the map goes on with what was read, and the error that stopped the reading is returned.</summary>
+    private string? LoadTopoFile(PictoFactory factory)
     {
         var topo = LocalizationManager.getLocalizedTextResource(topoXmlName);
         if (topo == null)
         {
             Log.Warning("XML not found !");
-            return;
+            return null;
         }
         var parser = new TopoXMLParser(topo, this);
-        // The map goes on with what was read; the user is told that the rest is missing.
-        if (!parser.loadXML(factory, true)) Runtime.Messages.ReportError(parser.readError!);
+        return parser.loadXML(factory, true) ? null : parser.readError;
     }
 
     /// <summary>The interface comes after the topo data file: its lists are built from what is registered.</summary>

@@ -128,9 +128,8 @@ public sealed partial class QuorvelMain
     /// <summary>Eases the azimuth a fifth of the way towards the heading, and in the walk view the tilt towards the device's.</summary>
     internal void compassStep()
     {
-        var input = Runtime.Input;
         var heading = (float)(Runtime.Compass.MagneticHeading * Math.PI / 180 + northAngle);
-        var z = input.Acceleration.Z;
+        var z = Runtime.Accelerometer.Acceleration.Z;
         if (Runtime.Screen.Orientation is Quorvel.Engine.Devices.ScreenOrientation.Portrait or Quorvel.Engine.Devices.ScreenOrientation.PortraitUpsideDown && z > 0)
             heading -= HalfTurn;
         angle1 = MathF.Atan2((CompassSmoothing * MathF.Sin(angle1) + MathF.Sin(heading)) / (CompassSmoothing + 1),

@@ -64,6 +64,8 @@ public static class MapControls
         {
             button.Transform.GetChild(0).SceneObject.AddComponent(new LocalizedText { key = "menu_importer" });
             button.AddComponent<Button>().Clicked += main.importGPX;
+            // Over the open dialog too: the button that opened it closes it.
+            main.fileOpenDialog?.AddOpener(button.GetComponent<RectTransform>()!);
         }
         // The phone's own import button stays out of a desktop window.
         mobileImport.AddComponent<HideForPC>();

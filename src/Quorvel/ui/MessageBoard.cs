@@ -33,7 +33,7 @@ public sealed class MessageBoard
     {
         if (text != null)
         {
-            text.Content = panel.SceneObject.ActiveInHierarchy ? message + Separator + text.Content : message;
+            text.Content = panel.isOnScreen ? message + Separator + text.Content : message;
             FitHeight(text);
         }
         panel.setVisible(true);

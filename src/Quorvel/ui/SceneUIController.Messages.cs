@@ -9,6 +9,8 @@ public sealed partial class SceneUIController
     private readonly TooltipPanel? randoTooltip;
     private readonly Text? tooltipText;
     private readonly TooltipPanel? textTooltip;
+    // The text tooltip's width in the layout: it widens for a longer text, never narrows below it.
+    private readonly float textTooltipWidth;
     private readonly Text? messageText;
     private readonly MessagePanel? messagePanelControl;
     private readonly MessageBoard? messageBoard;
@@ -31,8 +33,21 @@ public sealed partial class SceneUIController
     public void showTextToolTip(string text)
     {
         if (textTooltip == null) return;
-        if (tooltipText != null) tooltipText.Content = text;
+        if (tooltipText != null)
+        {
+            tooltipText.Content = text;
+            FitTextTooltip(tooltipText);
+        }
         textTooltip.setVisible(true);
+    }
+
+    /// <summary>Widens the text tooltip so that its one line of text fits, its side insets kept.</summary>
+    private void FitTextTooltip(Text shown)
+    {
+        if (textTooltipPanel?.GetComponent<RectTransform>() is not { } panel || shown.RectTransform is not { } area) return;
+        var insets = panel.Rect.Width - area.Rect.Width;
+        var needed = master.Runtime.TextMeasurer.MeasureWidth(shown.Content, shown.FontSize, shown.FontStyle) + insets;
+        panel.SizeDelta = new System.Numerics.Vector2(MathF.Max(textTooltipWidth, needed), panel.SizeDelta.Y);
     }
 
     public void closeTextToolTip() => textTooltip?.setVisible(false);

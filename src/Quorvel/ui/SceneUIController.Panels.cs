@@ -76,8 +76,8 @@ public sealed partial class SceneUIController
         if (legendeTabPanel != null) Close(legendeTabPanel, PICTO_SEARCH_CLOSE_STATE, LegendeCloseDelay);
     }
 
-    /// <summary>True while the legend is open and not on its way out.</summary>
-    public bool isLegendeVisible() => IsOpen(legendeTabPanel);
+    /// <summary>True while the legend is shown, its close delay included.</summary>
+    public bool isLegendeVisible() => IsShown(legendeTabPanel);
 
     public void toggleMobileMenu()
     {
@@ -97,10 +97,10 @@ public sealed partial class SceneUIController
         if (isMobileMenuVisible()) Close(menuPanelMobile2!, MENU_MOBILE_CLOSE_STATE, MenuMobileCloseDelay);
     }
 
-    /// <summary>True while the mobile menu is open and not on its way out.</summary>
-    public bool isMobileMenuVisible() => IsOpen(menuPanelMobile2);
+    /// <summary>True while the mobile menu is shown, its close delay included.</summary>
+    public bool isMobileMenuVisible() => IsShown(menuPanelMobile2);
 
-    private bool IsOpen(SceneObject? panel) => panel != null && panel.ActiveInHierarchy && !IsClosing(panel);
+    private static bool IsShown(SceneObject? panel) => panel != null && panel.ActiveInHierarchy;
 
     private bool IsClosing(SceneObject panel) => pendingCloses.ContainsKey(panel);
 

@@ -86,6 +86,8 @@ public sealed partial class SceneUIController
     internal bool isDraggable;
     private double pixelsPerMillimeter;
     private float scale;
+    // The scale once the interface was built: the size steps are measured from it.
+    private readonly float startScale;
     private float scaleHtml;
 
     public SceneUIController(QuorvelMain master)
@@ -139,6 +141,7 @@ public sealed partial class SceneUIController
         {
             textTooltip = textTooltipPanel.GetComponent<TooltipPanel>();
             tooltipText = findChildComp<Text>(textTooltipPanel, DEFAULT_TEXT);
+            textTooltipWidth = textTooltipPanel.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
         }
         messagePanel = scene.Find(MESSAGE_PANEL);
         if (messagePanel != null)
@@ -180,6 +183,7 @@ public sealed partial class SceneUIController
         scale = 1;
         scaleHtml = 1;
         scaleUI(1 / SCALE_MOBILE);
+        startScale = scale;
     }
 
     /// <summary>The first object named exactly <paramref name="name"/> among the parent and its descendants, hidden ones included, depth first.</summary>
@@ -206,8 +210,8 @@ public sealed partial class SceneUIController
 
     private Canvas? JaxoCanvas => master.Scene.Find(CANVAS)?.GetComponent<Canvas>();
 
-    /// <summary>The scale factor of "JaxoCanvas"; none without it.</summary>
-    internal float? canvasScaleFactor => JaxoCanvas?.ScaleFactor;
+    /// <summary>How much the size steps have grown the interface since it was built.</summary>
+    internal float userScale => startScale / scale;
 
     /// <summary>Shows or hides the widget canvas; hidden, it takes no pointer.</summary>
     public void setCanvasUiVisible(bool visible)

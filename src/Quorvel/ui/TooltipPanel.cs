@@ -63,6 +63,9 @@ public class TooltipPanel : Component
         updatePosition();
     }
 
+    /// <summary>True while shown or shrinking out; a panel that was never asked to show is not, even before it first hid itself.</summary>
+    public bool isOnScreen => SceneObject.ActiveInHierarchy && (visible || scaleX > HiddenScale);
+
     /// <summary>Asks the panel to show (true) or to go (false).</summary>
     public virtual void setVisible(bool vis)
     {

@@ -14,16 +14,12 @@ public sealed class TrackFileDialog(QuorvelMain main, FileOpenDialog dialog, Tra
     public static readonly FileFilter Filter = new("GPX / KML", ".gpx", ".kml");
 
     private bool draggable = true;
-    // The scales the dialog and the main canvas had when the dialog first opened: the dialog follows the
-    // interface's user scale from there.
-    private float? dialogBaseScale;
-    private float mainBaseScale;
 
     /// <summary>False while the dialog is open: no card moves then.</summary>
     public bool isDraggable => main.uiController?.isDraggable ?? draggable;
 
-    /// <summary>The scale factor of the interface's main canvas, when there is one.</summary>
-    public Func<float?> MainCanvasScale { get; set; } = () => null;
+    /// <summary>The interface's user scale: what the size steps have made of it, 1 before any.</summary>
+    public Func<float> InterfaceScale { get; set; } = () => 1f;
 
     public FileOpenDialog Dialog => dialog;
 
@@ -53,16 +49,11 @@ public sealed class TrackFileDialog(QuorvelMain main, FileOpenDialog dialog, Tra
 
     public void gpxFileBrowserOnCancel() => SetDraggable(true);
 
-    /// <summary>An open dialog grows and shrinks with the main canvas (the interface's user scale).</summary>
+    /// <summary>An open dialog grows and shrinks with the interface's user scale, size steps before its opening included.</summary>
     public void scaleFileBrower()
     {
-        if (!dialog.IsOpen || dialog.Canvas == null || MainCanvasScale() is not { } scale) return;
-        if (dialogBaseScale == null)
-        {
-            dialogBaseScale = dialog.Canvas.ScaleFactor;
-            mainBaseScale = scale;
-        }
-        dialog.Canvas.ScaleFactor = dialogBaseScale.Value * scale / mainBaseScale;
+        if (!dialog.IsOpen || dialog.Canvas == null) return;
+        dialog.Zoom = InterfaceScale();
     }
 
     private void SetDraggable(bool value)

@@ -168,4 +168,18 @@ public class DemoTopoFileTests
             }
         }
     }
+
+    [Fact]
+    public void A_linked_places_label_names_the_place_before_whoever_runs_its_page()
+    {
+        var table = DemoTopo.Table("en");
+        var labels = table.Where(e => e.Key.StartsWith("url_label_", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var (key, label) in labels)
+        {
+            var place = key["url_label_".Length..];
+            var name = table["nom_" + place].Replace("-/", "-").Replace('/', ' ');
+            Assert.True(label.Contains(name, StringComparison.Ordinal), $"{place}: \"{label}\" does not name \"{name}\"");
+        }
+    }
 }

@@ -26,6 +26,28 @@ public class DeviceArgumentsTests
         Assert.Equal(accepted, runtime.Location.IsEnabledByUser);
     }
 
+    [Theory]
+    [InlineData(null, 0f, -1f)]
+    [InlineData("0", 0f, -1f)]
+    [InlineData("90", -1f, 0f)]
+    [InlineData("-30", 0.5f, -0.866f)]
+    public void TheDeviceStandsUprightUnlessTiltedBack(string? tilt, float z, float y)
+    {
+        var runtime = NewRuntime();
+
+        Assert.Null(DeviceArguments.Apply(runtime, tilt == null ? [] : ["--tilt", tilt]));
+
+        Assert.Equal(z, runtime.Accelerometer.Acceleration.Z, 3);
+        Assert.Equal(y, runtime.Accelerometer.Acceleration.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("91")]
+    [InlineData("NaN")]
+    [InlineData("up")]
+    public void ATiltBeyondLyingFlatIsRefused(string tilt) =>
+        Assert.StartsWith("--tilt needs degrees", DeviceArguments.Apply(NewRuntime(), ["--tilt", tilt]));
+
     [Fact]
     public void WithoutAStandInLocationIsOffAndAStartFails()
     {

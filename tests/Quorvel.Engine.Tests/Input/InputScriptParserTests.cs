@@ -80,4 +80,25 @@ public class InputScriptParserTests
         Assert.StartsWith("Script line 2: ", e.Message);
         Assert.Contains(message, e.Message);
     }
+
+    [Fact]
+    public void An_unknown_key_lists_the_names_a_script_accepts_as_the_readme_does()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScriptParser.Parse("key Hyper"));
+
+        Assert.EndsWith("the keys are " + InputScriptParser.KeyNames, e.Message);
+        Assert.Contains("Escape, ", InputScriptParser.KeyNames);
+        Assert.Contains("A to Z, Alpha0 to Alpha9", InputScriptParser.KeyNames);
+        foreach (var key in Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None))
+            Assert.Equal(new KeyStep(1, key, KeyAction.Press), Assert.Single(InputScriptParser.Parse("key " + key)));
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")).ReplaceLineEndings(" ");
+        Assert.Contains(InputScriptParser.KeyNames, System.Text.RegularExpressions.Regex.Replace(readme, @"\s+", " "));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quorvel.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Quorvel.slnx above the test output");
+    }
 }

@@ -139,6 +139,7 @@ public class ChangeMarkingTests
     private static readonly Dictionary<(Type, string), string> NotVisual = new()
     {
         [(typeof(Graphic), nameof(Graphic.RaycastTarget))] = "pointer only",
+        [(typeof(Graphic), nameof(Graphic.RaycastFilter))] = "pointer only",
         [(typeof(CanvasGroup), nameof(CanvasGroup.BlocksRaycasts))] = "pointer only",
         [(typeof(Canvas), nameof(Canvas.PointerHitTesting))] = "pointer only",
         [(typeof(Selectable), nameof(Selectable.TargetGraphic))] = "shows through the graphic's tint",

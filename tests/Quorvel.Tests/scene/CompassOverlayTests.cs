@@ -94,15 +94,37 @@ public class CompassOverlayTests
         rect.AnchoredPosition += shift / pixelsPerUnit;
     }
 
-    [Fact]
-    public void TheLettersTurnWithTheCamera()
+    public static TheoryData<float, string, string, string, string> Turns => new()
     {
-        Main.angle1 = (float)Main.northAngle + MathF.PI / 2;
-        Main.displayNeedsUpdate = true;
-        var commands = Painted().ToDictionary(c => c.Texture.Name, c => c.Destination);
-        // turned a quarter to the east... the north letter goes to a side edge and east to the top or bottom
-        Assert.True(commands["drawable/n"].X is 0 or > 900, $"north at {commands["drawable/n"]}");
-        Assert.True(commands["drawable/e"].Y is 0 or > 450, $"east at {commands["drawable/e"]}");
+        // quarter turns of the camera east of north: the edge each letter stands at (top, right, bottom, left)
+        { 0, "top", "right", "bottom", "left" },
+        { 1, "left", "top", "right", "bottom" },
+        { 2, "bottom", "left", "top", "right" },
+        { 3, "right", "bottom", "left", "top" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void TheLettersTurnWithTheCameraToTheMiddlesOfTheEdges(float quarters, string north, string east, string south, string west)
+    {
+        Main.angle1 = (float)Main.northAngle + quarters * MathF.PI / 2;
+        var letter = 175 * 32 / 304f;
+        // Painted at once: the frame step's camera placement would move the azimuth on.
+        var commands = Painted(step: false).ToDictionary(c => c.Texture.Name, c => c.Destination);
+        Rect At(string edge) => edge switch
+        {
+            "top" => new Rect(500 - letter / 2, 0, letter, letter),
+            "right" => new Rect(1000 - letter, 250 - letter / 2, letter, letter),
+            "bottom" => new Rect(500 - letter / 2, 500 - letter, letter, letter),
+            _ => new Rect(0, 250 - letter / 2, letter, letter),
+        };
+        foreach (var (name, edge) in new[] { ("drawable/n", north), ("drawable/e", east), ("drawable/s", south), ("drawable/o", west) })
+        {
+            var (expected, actual) = (At(edge), commands[name]);
+            // Whole pixels along the edge: the edge point is truncated.
+            Assert.True(Math.Abs(expected.X - actual.X) <= 1 && Math.Abs(expected.Y - actual.Y) <= 1 && expected.Width == actual.Width,
+                $"{name} at {actual}, not at the {edge} edge {expected}");
+        }
     }
 
     [Fact]

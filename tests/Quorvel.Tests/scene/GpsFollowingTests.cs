@@ -52,6 +52,32 @@ public class GpsFollowingTests
         Assert.True(map.Runtime.Compass.Enabled);
     }
 
+    public static TheoryData<string> Interruptions => new("following off and on", "focus lost and back");
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void AReplayedWalkPlaysOnFromWhereItWasAfterAnInterruption(string interruption)
+    {
+        // One point a second northwards across the fixture terrain, 10 scene units apart.
+        var points = new TrackPoints();
+        for (var i = 1; i <= 9; i++) points.Add(-70.95, 44 + i / 100.0, double.NaN);
+        Location.SetProvider(new TrackReplay(points));
+        Main.setGPSEnabled(true);
+        map.Frames(200);
+        var reached = Main.gpsPoints!.Last().Z;
+
+        if (interruption == "following off and on") Main.setGPSEnabled(false);
+        else Main.OnApplicationFocus(false);
+        map.Frames(250);
+        if (interruption == "following off and on") Main.setGPSEnabled(true);
+        else Main.OnApplicationFocus(true);
+        map.Frames(60);
+
+        Assert.True(reached >= 30, $"the replay reached z {reached}");
+        Assert.True(Main.gpsPoints!.Last().Z >= reached, $"went back from z {reached} to z {Main.gpsPoints!.Last().Z}");
+        Assert.True(Main.gpsPoints!.Last().Z < reached + 25, "the replay ran on while it was stopped");
+    }
+
     [Fact]
     public void TicksPlaceTheMarkerAndRecordEachNewPointOnce()
     {

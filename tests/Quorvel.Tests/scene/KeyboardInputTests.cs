@@ -67,6 +67,8 @@ public class KeyboardInputTests
         {
             var before = (ui.isLegendeVisible(), route.isAnEtapeSelected(), Main.selectedRando != null, ui.isMobileMenuVisible());
             Press(KeyCode.Escape);
+            // Past the panels' close delays.
+            map.Frames(25);
             var after = (ui.isLegendeVisible(), route.isAnEtapeSelected(), Main.selectedRando != null, ui.isMobileMenuVisible());
             var what = before.Item1 && !after.Item1 ? "legend"
                 : before.Item2 && !after.Item2 ? "stage"
@@ -77,6 +79,40 @@ public class KeyboardInputTests
             Assert.Equal(1, new[] { before.Item1 != after.Item1, before.Item2 != after.Item2, before.Item3 != after.Item3, before.Item4 != after.Item4 }
                 .Count(changed => changed) + (what == "nothing" ? 1 : 0));
         }
+    }
+
+    [Fact]
+    public void ABackKeyPressedDuringTheLegendsCloseDelayClosesNothingElse()
+    {
+        var ui = Main.uiController!;
+        var route = RouteOfThreeStages();
+        route.selectRando();
+        ui.showLegendePanel();
+        map.Frame();
+
+        Press(KeyCode.Escape);
+        Press(KeyCode.Escape);
+
+        Assert.True(ui.isLegendeVisible(), "the closing legend no longer counts as shown");
+        Assert.Same(route, Main.selectedRando);
+        map.Frames(25);
+        Assert.False(ui.isLegendeVisible());
+        Assert.Same(route, Main.selectedRando);
+    }
+
+    [Fact]
+    public void TheMobileMenuCountsAsShownUntilItsCloseDelayEnds()
+    {
+        var ui = Main.uiController!;
+        ui.showMobileMenu();
+        map.Frame();
+
+        Press(KeyCode.Escape);
+        Assert.True(ui.isMobileMenuVisible());
+        // Its toggle then closes it again instead of bringing it back.
+        ui.toggleMobileMenu();
+        map.Frames(25);
+        Assert.False(ui.isMobileMenuVisible());
     }
 
     [Fact]
@@ -95,6 +131,7 @@ public class KeyboardInputTests
         Assert.True(ui.isLegendeVisible());
         Assert.Same(route, Main.selectedRando);
         Press(KeyCode.Escape);
+        map.Frames(25);
         Assert.False(ui.isLegendeVisible());
         Assert.Same(route, Main.selectedRando);
     }

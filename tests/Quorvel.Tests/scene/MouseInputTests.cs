@@ -150,8 +150,8 @@ public class MouseInputTests
         Assert.Equal(QuorvelMain.NONE, Main.mode);
     }
 
-    [Fact]
-    public void ThePointerHighlightsWhatItHoversAndAClickRunsItsAction()
+    /// <summary>A small registered quad above the ground in the middle of the view, and where it is on the screen.</summary>
+    private (Quorvel.Engine.Scene.SceneObject Quad, RecordingPickingAction Action, Vector2 OnScreen) PickableQuad()
     {
         var quad = map.Scene.CreateObject("picto");
         quad.AddComponent<MeshFilter>().SharedMesh = Quorvel.TestSupport.HeightfieldMesh.Create(1, 1, 2, (_, _) => 0, new Vector3(-1, 0, -1));
@@ -159,11 +159,17 @@ public class MouseInputTests
         var action = new RecordingPickingAction(quad);
         Main.pickingManager!.addObjectAction(action);
         var over = map.Camera.WorldToScreenPoint(quad.Transform.Position);
-        var on = new Vector2(over.X, over.Y);
+        return (quad, action, new Vector2(over.X, over.Y));
+    }
+
+    [Fact]
+    public void ThePointerHighlightsWhatItHoversAndAClickRunsItsAction()
+    {
+        var (quad, action, on) = PickableQuad();
 
         Frame(i => i.SetMousePosition(on));
         Assert.Equal([true], action.Highlights);
-        Assert.Same(quad, Main.pickingManager.getHighlightedObject());
+        Assert.Same(quad, Main.pickingManager!.getHighlightedObject());
         Assert.Equal(1.13f, quad.Transform.LocalScale.X, 4);
         Frame(i => i.SetMousePosition(on + new Vector2(300, 0)));
         Assert.Equal([true, false], action.Highlights);
@@ -176,17 +182,22 @@ public class MouseInputTests
     }
 
     [Fact]
-    public void ADoubleClickFocusesOnTheGroundEvenOnAPickableObject()
+    public void ADoubleClickFocusesOnTheGroundEvenOnAPickableObjectWhoseActionRunsOnEachClick()
     {
-        var point = new Vector2(500, 250);
+        var (quad, action, point) = PickableQuad();
         var ground = Main.getCursorProjection(point.X, point.Y);
         Frame(i => i.SetMousePosition(point));
+        Assert.Same(quad, Main.pickingManager!.getHighlightedObject());
+
         for (var click = 0; click < 2; click++)
         {
             Frame(i => i.SetMouseButton(MouseButton.Left, true));
             Frame(i => i.SetMouseButton(MouseButton.Left, false));
         }
+
+        Assert.Equal(2, action.Picks);
         Assert.NotNull(Main.camFocus);
+        Assert.NotEqual(Vector3.Zero, ground);
         Assert.Equal(ground, Main.camFocus!.lookAt);
         Assert.Equal((60 + 2 * 10) / 3f, Main.camFocus.camDist, 3);
     }

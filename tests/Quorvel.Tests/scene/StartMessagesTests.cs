@@ -1,3 +1,4 @@
+using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Logging;
 using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
@@ -15,7 +16,7 @@ public class StartMessagesTests
     private static (MapFixture Map, LogCapture Log) Start(ResourceFolder assets)
     {
         var log = Log.Capture();
-        var map = new MapFixture(resourcesRoot: assets.Root);
+        var map = new MapFixture(resourcesRoot: assets.Root, withInterface: _ => { });
         map.Frames(3);
         map.Runtime.PaintGui();
         return (map, log);
@@ -58,11 +59,26 @@ public class StartMessagesTests
             Assert.True(map.Main.isStarted);
             Assert.Single(map.Main.miscPictoList);
             Assert.Null(map.Runtime.Messages.Failure);
-            var error = Assert.Single(map.Runtime.Messages.Errors);
-            Assert.Contains("\"raw/missing\"", error);
+            // In the message panel, which fades, not in a box over the interface for the whole session.
+            Assert.Empty(map.Runtime.Messages.Errors);
+            Assert.DoesNotContain(map.Runtime.Gui.Texts, t => t.Text.Contains("malformed", StringComparison.Ordinal));
+            var error = ShownMessage(map);
+            Assert.StartsWith("Topo data file \"raw/missing\"", error);
+            Assert.DoesNotContain(MessageBoard.Separator, error);
             Assert.Contains("(line 2), attribute \"color\": malformed value \"blue\"", error);
-            Assert.Contains(map.Runtime.Gui.Texts, t => t.Text == error);
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(error, StringComparison.Ordinal));
+            map.Frames(500);
+            Assert.Equal("", ShownMessage(map));
         }
+    }
+
+    /// <summary>The text of the message panel, "" when none is shown.</summary>
+    private static string ShownMessage(MapFixture map)
+    {
+        var panel = map.Scene.FindComponent<MessagePanel>();
+        return panel != null && panel.SceneObject.ActiveInHierarchy
+            ? panel.SceneObject.GetComponentsInChildren<Quorvel.Engine.Widgets.Text>().FirstOrDefault()?.Content ?? ""
+            : "";
     }
 
     [Fact]

@@ -225,12 +225,28 @@ public class ViewModeTests
         Assert.StartsWith(Localized(QuorvelMain.CompassMessage), Message());
         Main.angle1 = 0;
         map.Runtime.Compass.SetHeading(90);
-        map.Runtime.Input.Acceleration = new Vector3(0, 0, z);
+        map.Runtime.Accelerometer.Acceleration = new Vector3(0, 0, z);
         Main.compassStep();
         var heading = Math.PI / 2 + Main.northAngle - (turned ? Math.PI : 0);
         var expected = Math.Atan2(Math.Sin(heading) / 5, (4 + Math.Cos(heading)) / 5);
         Assert.Equal(expected, Main.angle1, 4);
         Assert.True(Main.displayNeedsUpdate);
+    }
+
+    [Theory]
+    [InlineData(null, 0f)]
+    [InlineData("90", 1f)]
+    public void TheCompassViewFromTheGroundFacesTheHorizonUnlessTheDeviceIsTiltedBack(string? tilt, float pitch)
+    {
+        if (tilt != null) Assert.Null(Quorvel.Engine.Devices.DeviceArguments.Apply(map.Runtime, ["--tilt", tilt]));
+        Main.setWalkMode(true);
+        Settle();
+        Main.setCompassMode(true);
+        map.Frames(60);
+
+        Assert.Equal(pitch, Main.angle2, 2);
+        var forward = Main.cam!.Transform.Forward;
+        Assert.Equal(-MathF.Sin(pitch), forward.Y, 2);
     }
 
     [Fact]

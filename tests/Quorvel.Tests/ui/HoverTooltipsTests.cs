@@ -71,4 +71,22 @@ public sealed class HoverTooltipsTests
         Hover(over: false);
         Assert.False(ui.Object(panel).ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Hut")]
+    [InlineData("Lakes of the Clouds Hut - Appalachian Mountain Club")]
+    public void TheTextTooltipIsWideEnoughForItsLabel(string label)
+    {
+        var picto = PickablePicto();
+        ui.Main.addPictoAction(picto, new PictoActionURL(picto, "https://www.outdoors.org/", label, ui.Main));
+        var panelWidth = ui.Object(SceneUIController.TEXT_TOOLTIP_PANEL).GetComponent<Quorvel.Engine.Widgets.RectTransform>()!.Rect.Width;
+
+        Hover(over: true);
+
+        var text = ui.Widget<Quorvel.Engine.Widgets.Text>(SceneUIController.TEXT_TOOLTIP_PANEL, "Text");
+        var needed = ui.Map.Runtime.TextMeasurer.MeasureWidth(label, text.FontSize, text.FontStyle);
+        Assert.True(text.RectTransform!.Rect.Width >= needed, $"\"{label}\" needs {needed} and has {text.RectTransform.Rect.Width}");
+        Assert.True(ui.Object(SceneUIController.TEXT_TOOLTIP_PANEL).GetComponent<Quorvel.Engine.Widgets.RectTransform>()!.Rect.Width >= panelWidth,
+            "the tooltip is narrower than in the layout");
+    }
 }

@@ -20,6 +20,19 @@ public class PanelsTests
         { "MenuPanelMobile2", "MenuMobileClose", 0.4f },
     };
 
+    public static TheoryData<string, string, float> Reopened => new()
+    {
+        { "RandoListPanel", "RandoListClose", 0.5f },
+        { "PictoResearchPanel", "PictoSearchClose", 0.3f },
+    };
+
+    // These count as shown until they are hidden: a request to show them meanwhile leaves their close running.
+    public static TheoryData<string, string, float> ShownUntilHidden => new()
+    {
+        { "LegendeTabPanel", "PictoSearchClose", 0.3f },
+        { "MenuPanelMobile2", "MenuMobileClose", 0.4f },
+    };
+
     private static void Show(InterfaceFixture ui, string panel)
     {
         switch (panel)
@@ -62,7 +75,28 @@ public class PanelsTests
     }
 
     [Theory]
-    [MemberData(nameof(Closes))]
+    [MemberData(nameof(ShownUntilHidden))]
+    public void A_show_request_during_the_close_delay_leaves_the_panel_closing_and_shown_until_its_delay_ends(string panel, string closeState, float delay)
+    {
+        var ui = new InterfaceFixture();
+        Show(ui, panel);
+        bool Visible() => panel == "LegendeTabPanel" ? ui.UI.isLegendeVisible() : ui.UI.isMobileMenuVisible();
+
+        Close(ui, panel);
+        ui.Pointer.Wait(delay / 2);
+        var closing = Visible();
+        Show(ui, panel);
+        var state = ui.Object(panel).GetComponent<Animator>()!.CurrentState;
+        ui.Pointer.Wait(delay / 2 + Frame);
+
+        Assert.True(closing);
+        Assert.Equal(closeState, state);
+        Assert.False(ui.Object(panel).ActiveSelf);
+        Assert.False(Visible());
+    }
+
+    [Theory]
+    [MemberData(nameof(Reopened))]
     public void Reopening_during_the_close_delay_keeps_the_panel_and_a_second_close_adds_no_delay(string panel, string closeState, float delay)
     {
         var ui = new InterfaceFixture();
@@ -170,6 +204,8 @@ public class PanelsTests
         for (var i = 0; i < 4; i++)
         {
             ui.Pointer.Key(KeyCode.Escape);
+            // A panel counts as shown until its close delay has passed.
+            ui.Pointer.Wait(0.4);
             steps.Add(State());
         }
 

@@ -57,8 +57,11 @@ public sealed class DescriptionImages(SKImage relief, TopoTerrain terrain, Label
         });
     }
 
-    /// <summary>Elevation against distance along the route's stages, with the lowest and highest elevations and the length.</summary>
-    public byte[] Profile(BuiltRoute route)
+    /// <summary>
+    /// Elevation against distance along the route's stages, with the lowest and highest elevations and the length
+    /// written as the description's text of that language writes it.
+    /// </summary>
+    public byte[] Profile(BuiltRoute route, string code)
     {
         var samples = new List<(double Distance, double Elevation)>();
         var travelled = 0.0;
@@ -98,7 +101,7 @@ public sealed class DescriptionImages(SKImage relief, TopoTerrain terrain, Label
             canvas.DrawText(Metres(low), 4, Y(low) + 4, SKTextAlign.Left, font, ink);
             canvas.DrawText("0", left, ProfileHeight - 8, SKTextAlign.Left, font, ink);
             // The walked length, as the description's figures give it.
-            var length = DescriptionPage.Kilometres(route.Profile.LengthMetres, Topo.TopoLanguages.English).Replace('\u00A0', ' ');
+            var length = DescriptionPage.Kilometres(route.Profile.LengthMetres, code).Replace('\u00A0', ' ');
             canvas.DrawText(length, ProfileWidth - right - font.MeasureText(length), ProfileHeight - 8, SKTextAlign.Left, font, ink);
         }, SKColors.White);
     }

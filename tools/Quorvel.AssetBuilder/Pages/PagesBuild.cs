@@ -33,7 +33,11 @@ public static class PagesBuild
         foreach (var route in model.Routes)
         {
             Add(DescriptionPage.RouteMap(route.Source.Key), DescriptionPage.MapExtension, images.Route(route));
-            Add(DescriptionPage.RouteProfile(route.Source.Key), DescriptionPage.ProfileExtension, images.Profile(route));
+            var profile = DescriptionPage.RouteProfile(route.Source.Key);
+            Add(profile, DescriptionPage.ProfileExtension, images.Profile(route, TopoLanguages.French));
+            // A language that writes its numbers otherwise gets its own profile in its variant of the folder.
+            foreach (var code in NumberVariants(route))
+                files.Add(new OutputFile($"{DrawableFolder}-{code}/{profile}{DescriptionPage.ProfileExtension}", images.Profile(route, code)));
         }
         foreach (var place in DescribedPlaces(model))
             Add(DescriptionPage.PlaceMap(place.Place.Key), DescriptionPage.MapExtension, images.Place(place));
@@ -42,6 +46,10 @@ public static class PagesBuild
         files.Add(new OutputFile($"{HtmlFolder}/{PauseIcon}", PlayerIcons.Pause()));
         return files;
     }
+
+    private static IEnumerable<string> NumberVariants(BuiltRoute route) =>
+        TopoLanguages.All.Where(code => DescriptionPage.Kilometres(route.Profile.LengthMetres, code)
+                                        != DescriptionPage.Kilometres(route.Profile.LengthMetres, TopoLanguages.French));
 
     public static IReadOnlyList<OutputFile> Sounds(TopoModel model)
     {

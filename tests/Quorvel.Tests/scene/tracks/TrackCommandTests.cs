@@ -1,8 +1,10 @@
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Dialogs;
 using Quorvel.Engine.Input;
+using Assets.QuorvelEngine.script.scenes;
 using Quorvel.TestSupport;
 using Quorvel.Tests.Support;
+using Quorvel.Tests.UI;
 using static Quorvel.Tests.Map.Tracks.TrackFiles;
 
 namespace Quorvel.Tests.Map.Tracks;
@@ -27,36 +29,123 @@ public sealed class TrackCommandTests : IDisposable
 
     private void Keys(params KeyCode[] keys) => new PointerDriver(map.Runtime).Key(keys);
 
+    private static readonly KeyCode[] ControlO = [KeyCode.LeftControl, KeyCode.O];
+
     [Fact]
-    public void TheCommandOpensTheDialogOnTracksAndASecondCommandClosesItAsACancel()
+    public void ControlOOpensTheDialogOnTracksAndControlOClosesItAgainAsACancel()
     {
         map.Frame();
 
-        map.Main.importGPX();
+        Keys(ControlO);
 
         Assert.True(dialog.IsOpen);
         Assert.False(map.Main.trackDialog!.isDraggable);
         Assert.True(dialog.SingleClickMode);
         Assert.Equal([".gpx", ".kml"], dialog.Filters.Single().Extensions);
-        map.Main.importGPX();
+        Keys(ControlO);
         Assert.False(dialog.IsOpen);
         Assert.True(map.Main.trackDialog.isDraggable);
+        Keys(ControlO);
+        Assert.True(dialog.IsOpen);
+    }
+
+    /// <summary>The dialog's scale when Control+O opens it after some keypad plus steps, in a window of the given size.</summary>
+    private static float OpenedScale(int stepsBefore, int width = 2000, int height = 1400)
+    {
+        using var commands = new TrackCommandTests();
+        commands.map.Runtime.Screen.Width = width;
+        commands.map.Runtime.Screen.Height = height;
+        commands.map.Frame();
+        for (var i = 0; i < stepsBefore; i++) commands.Keys(KeyCode.KeypadPlus);
+        commands.Keys(ControlO);
+        Assert.True(commands.dialog.IsOpen);
+        return commands.dialog.Canvas!.ScaleFactor;
     }
 
     [Fact]
-    public void TheOpenDialogFollowsTheInterfaceScaleAndACancelLetsTheCardsMoveAgain()
+    public void TheDialogOpensAtTheInterfaceScaleAlsoAfterSizeStepsMadeBeforeItsFirstOpening()
     {
-        map.Scene.CreateObject("JaxoCanvas").AddComponent<Quorvel.Engine.Widgets.Canvas>();
+        Assert.Equal(OpenedScale(0) * 1.05f * 1.05f, OpenedScale(2), 4);
+    }
+
+    [Fact]
+    public void TheKeypadSizesTheOpenDialogAndACancelLetsTheCardsMoveAgain()
+    {
+        map.Runtime.Screen.Width = 2000;
+        map.Runtime.Screen.Height = 1400;
         map.Frame();
-        map.Main.importGPX();
+        Keys(ControlO);
         var opened = dialog.Canvas!.ScaleFactor;
         Assert.False(map.Main.uiController!.isDraggable);
 
-        map.Main.increasePictoSize();
-
+        Keys(KeyCode.KeypadPlus);
         Assert.Equal(opened * 1.05f, dialog.Canvas.ScaleFactor, 4);
+        Assert.True(map.Main.userScale > 1);
+        Keys(KeyCode.KeypadMinus);
+        Assert.Equal(opened, dialog.Canvas.ScaleFactor, 4);
+
         Keys(KeyCode.Escape);
+        Assert.False(dialog.IsOpen);
         Assert.True(map.Main.uiController.isDraggable);
+    }
+
+    [Fact]
+    public void TwelveSizeStepsNeverPushTheDialogOutOfTheWindow()
+    {
+        map.Runtime.Screen.Width = 1280;
+        map.Runtime.Screen.Height = 800;
+        map.Frame();
+        Keys(ControlO);
+        for (var i = 0; i < 12; i++) Keys(KeyCode.KeypadPlus);
+
+        foreach (var part in new[] { "Panel", "Panel/Title", "Panel/Select", "Panel/Cancel" })
+        {
+            var r = dialog.Transform.Find(part)!.SceneObject.GetComponent<Quorvel.Engine.Widgets.RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= 1280 && r.Y + r.Height <= 800, $"{part} at {r}");
+        }
+        Assert.True(OpenedScale(12, 1280, 800) <= dialog.Canvas!.ScaleFactor + 1e-4f, "the dialog grows past the window when opened after the steps");
+    }
+
+    [Fact]
+    public void TheImportButtonReachesThroughTheDialogsShadeAndClosesTheDialogItOpened()
+    {
+        FileOpenDialog? shown = null;
+        var ui = new InterfaceFixture(beforeStart: f =>
+        {
+            shown = f.Map.Scene.CreateObject("dialog").AddComponent<FileOpenDialog>();
+            f.Main.fileOpenDialog = shown;
+            MapControls.Build(f.Map.Scene, f.Main.terrainLOD!, f.Main);
+        });
+        ui.Map.Frames(3);
+        var button = ui.Centre(MapControls.CanvasName, MapControls.ImportButtonName);
+
+        ui.Pointer.Click(button);
+        Assert.True(shown!.IsOpen);
+        ui.Pointer.Click(button);
+        Assert.False(shown.IsOpen);
+        // Elsewhere the shade keeps the pointer from the map and the controls under it.
+        ui.Pointer.Click(button);
+        ui.Pointer.Click(ui.Centre(MapControls.CanvasName, MapControls.WalkButtonName));
+        Assert.True(shown.IsOpen);
+        Assert.False(ui.Main.walkMode);
+    }
+
+    [Fact]
+    public void NoCompassLetterIsDrawnOverTheOpenDialog()
+    {
+        map.Frame();
+        bool LettersDrawn()
+        {
+            map.Frame();
+            map.Runtime.PaintGui();
+            return map.Runtime.Gui.Commands.Any(c => c.Texture.Name.EndsWith("/n", StringComparison.Ordinal));
+        }
+        Assert.True(LettersDrawn());
+
+        Keys(ControlO);
+        Assert.False(LettersDrawn());
+        Keys(ControlO);
+        Assert.True(LettersDrawn());
     }
 
     [Fact]
@@ -65,11 +154,11 @@ public sealed class TrackCommandTests : IDisposable
         map.Main.noGPX = true;
         map.Frame();
 
-        Keys(KeyCode.LeftControl, KeyCode.O);
+        Keys(ControlO);
         Assert.False(dialog.IsOpen);
 
         Keys(KeyCode.LeftControl, KeyCode.G);
-        Keys(KeyCode.LeftControl, KeyCode.O);
+        Keys(ControlO);
         Assert.True(dialog.IsOpen);
     }
 
@@ -79,7 +168,7 @@ public sealed class TrackCommandTests : IDisposable
         var path = Write(folder, "a.gpx", Gpx(Track(Inside)));
         map.Frame();
         var route = map.Main.importGPX(path, false);
-        map.Main.importGPX();
+        Keys(ControlO);
 
         Keys(KeyCode.Escape);
 

@@ -1,5 +1,5 @@
-using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Dialogs;
+using Quorvel.Engine.Input;
 using Quorvel.Engine.Widgets;
 using Quorvel.Tests.Support;
 
@@ -30,11 +30,15 @@ public sealed class TrackDialogTextTests
         map.Main.fileOpenDialog = dialog;
         map.Frame();
 
-        map.Main.importGPX();
+        map.Runtime.Input.BeginFrame();
+        map.Runtime.Input.SetKey(KeyCode.LeftControl, true);
+        map.Runtime.Input.SetKey(KeyCode.O, true);
+        map.Frame();
 
         Assert.True(dialog.IsOpen);
         Assert.Equal(cancel, Shown(dialog, "Cancel/Label"));
-        Assert.Equal(TrackFileDialog.LoadButtonText, Shown(dialog, "Select/Label"));
-        Assert.Equal(TrackFileDialog.Title, Shown(dialog, "Title"));
+        Assert.Equal("Select", Shown(dialog, "Select/Label"));
+        Assert.Equal("GPX - KML", Shown(dialog, "Title"));
+        Assert.Equal("GPX / KML (.gpx, .kml)", Shown(dialog, "Filter"));
     }
 }
