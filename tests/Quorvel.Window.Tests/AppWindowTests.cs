@@ -5,9 +5,9 @@ namespace Quorvel.Window.Tests;
 /// <summary>The real app, started as a user would, driven by an input script.</summary>
 public sealed class AppWindowTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-window-").FullName;
+    private readonly TestFolder folder = new("quorvel-window-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private string Script(string text)
     {

@@ -12,6 +12,7 @@ using Color = Raylib_cs.Color;
 using Material = Quorvel.Engine.Rendering.Material;
 using Mesh = Quorvel.Engine.Rendering.Mesh;
 using Texture = Quorvel.Engine.Rendering.Texture;
+using static Quorvel.Window.Tests.Colours;
 
 namespace Quorvel.Window.Tests;
 
@@ -24,7 +25,6 @@ namespace Quorvel.Window.Tests;
 public sealed class BoundaryConventionsTests : IDisposable
 {
     private const string SceneName = "Conventions";
-    private const int ColourTolerance = 12;
     private static readonly Vector3 CameraPosition = new(0, 0, -10);
     private static readonly Vector3 East = new(3, 0, 0);
     private static readonly Vector3 North = new(0, 0, 5);
@@ -35,18 +35,11 @@ public sealed class BoundaryConventionsTests : IDisposable
     private static readonly Vector3 Veiled = new(3, 3, 0);
     private static readonly Vector3 Veil = Veiled - new Vector3(0, 0, 1);
     private static readonly Rect GuiArea = new(0, 0, 40, 80);
-    private static readonly Color Red = new(255, 0, 0, 255);
-    private static readonly Color Blue = new(0, 0, 255, 255);
-    private static readonly Color Green = new(0, 255, 0, 255);
-    private static readonly Color Yellow = new(255, 255, 0, 255);
-    private static readonly Color Magenta = new(255, 0, 255, 255);
-    private static readonly Color Cyan = new(0, 255, 255, 255);
-    private static readonly Color Orange = new(255, 128, 0, 255);
     private static readonly Color HalfWhiteOverRed = new(255, 128, 128, 255);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-conventions-").FullName;
+    private readonly TestFolder folder = new("quorvel-conventions-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>A 1x2 image: cyan top row, orange bottom row.</summary>
     private static readonly Texture TwoRows = Texture.FromPixels("two rows", 1, 2, [0, 255, 255, 255, 255, 128, 0, 255]);
@@ -144,12 +137,4 @@ public sealed class BoundaryConventionsTests : IDisposable
 
     private static void AssertColour(Color expected, PngPixels shot, Camera camera, Vector3 point) =>
         AssertNear(expected, At(shot, camera, point), $" at the projection of {point}");
-
-    private static void AssertNear(Color expected, Color actual, string where = "") =>
-        Assert.True(Near(expected, actual), $"expected {Describe(expected)}{where}, found {Describe(actual)}");
-
-    private static bool Near(Color a, Color b) =>
-        Math.Abs(a.R - b.R) <= ColourTolerance && Math.Abs(a.G - b.G) <= ColourTolerance && Math.Abs(a.B - b.B) <= ColourTolerance;
-
-    private static string Describe(Color c) => $"RGB({c.R}, {c.G}, {c.B})";
 }

@@ -8,9 +8,9 @@ public sealed class DescriptionWindowTests(ITestOutputHelper output) : IDisposab
     // A point of the document's title bar.
     private const int BarX = 400, BarY = 20;
     private static readonly (int R, int G, int B) Bar = (0x2f, 0x5d, 0x7c);
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-description-").FullName;
+    private readonly TestFolder folder = new("quorvel-description-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [WindowFact]
     public void A_click_on_a_described_place_opens_its_description_and_Escape_returns_to_the_map()

@@ -26,9 +26,9 @@ public sealed class MapLinesWindowTests : IDisposable
     private static readonly (double Lat, double Lon)[] TuckermanLike = [(44.2576, -71.2530), (44.2590, -71.2700), (44.2620, -71.2850), (44.2706, -71.3033)];
     private static readonly (double Lat, double Lon)[] CrawfordLike = [(44.2187, -71.4110), (44.2290, -71.3800), (44.2480, -71.3400), (44.2706, -71.3033)];
 
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-map-lines-").FullName;
+    private readonly TestFolder folder = new("quorvel-map-lines-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>Adds the lines and the message once the scene controller has started.</summary>
     private sealed class LinesAndMessage : Component
@@ -100,10 +100,8 @@ public sealed class MapLinesWindowTests : IDisposable
             runtime.ActiveScene?.Unload();
         }
 
-        var file = Path.Combine(folder, $"lines-{language}.png");
-        var kept = Path.Combine(Path.GetTempPath(), $"quorvel-lines-{language}.png");
-        File.Copy(file, kept, overwrite: true);
-        var shot = PngPixels.Load(file);
+        folder.KeepShots("quorvel-lines");
+        var shot = PngPixels.Load(folder.File($"lines-{language}.png"));
         Assert.True(shot.LuminanceVariance() > 50, "the screenshot looks blank");
         // The message panel is centred, its dark background at 1/3.5 of the height from the bottom.
         var panelPixel = shot.At(shot.Width / 2 - 280, shot.Height - (int)(shot.Height / 3.5f));

@@ -14,6 +14,7 @@ using Material = Quorvel.Engine.Rendering.Material;
 using Mesh = Quorvel.Engine.Rendering.Mesh;
 using Raylib = Raylib_cs.Raylib;
 using Texture = Quorvel.Engine.Rendering.Texture;
+using static Quorvel.Window.Tests.Colours;
 
 namespace Quorvel.Window.Tests;
 
@@ -27,19 +28,13 @@ public sealed partial class SpriteBatchPassTests(ITestOutputHelper output) : IDi
     private const string SceneName = "Sprites";
     private const int PictoQueue = 3005;
     private const int GridSide = 25;
-    private const int ColourTolerance = 12;
     private static readonly Vector3 CameraPosition = new(0, 0, -10);
     private static readonly Vector3 Label = new(0, 1, 0);
     private static readonly Vector3 OtherLabel = new(-4, -1, 5);
-    private static readonly Color Cyan = new(0, 255, 255, 255);
-    private static readonly Color Orange = new(255, 128, 0, 255);
-    private static readonly Color White = new(255, 255, 255, 255);
-    private static readonly Color Magenta = new(255, 0, 255, 255);
-    private static readonly Color Yellow = new(255, 255, 0, 255);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-sprites-").FullName;
+    private readonly TestFolder folder = new("quorvel-sprites-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>A 1x4 page, rows from the top: top colour twice, bottom colour, white (its white texel).</summary>
     private static Texture Page(Color top, Color bottom)
@@ -168,9 +163,6 @@ public sealed partial class SpriteBatchPassTests(ITestOutputHelper output) : IDi
     private static void AssertColour(Color expected, PngPixels shot, Camera camera, Vector3 point)
     {
         var p = camera.WorldToScreenPoint(point);
-        var actual = shot.At((int)p.X, shot.Height - 1 - (int)p.Y);
-        Assert.True(Math.Abs(expected.R - actual.R) <= ColourTolerance && Math.Abs(expected.G - actual.G) <= ColourTolerance
-            && Math.Abs(expected.B - actual.B) <= ColourTolerance,
-            $"expected RGB({expected.R}, {expected.G}, {expected.B}) at {point}, found RGB({actual.R}, {actual.G}, {actual.B})");
+        AssertNear(expected, shot.At((int)p.X, shot.Height - 1 - (int)p.Y), $" at {point}");
     }
 }

@@ -10,9 +10,9 @@ public sealed class StartFailureWindowTests(ITestOutputHelper output) : IDisposa
     private const string FirstHutColour = "color=\"-13730510\"";
     // The failure box starts 20 pixels from the top-left corner; this pixel lies inside it, left of its text.
     private const int BoxX = 24, BoxY = 24;
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-start-").FullName;
+    private readonly TestFolder folder = new("quorvel-start-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private string CopyAssets()
     {

@@ -17,9 +17,9 @@ public sealed class TrackImportWindowTests(ITestOutputHelper output) : IDisposab
 {
     private const string Gpx = "tuckerman-ravine.gpx";
     private const string Kml = "northern-peaks.kml";
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-tracks-window-").FullName;
+    private readonly TestFolder folder = new("quorvel-tracks-window-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private static string DemoTrack(string name)
     {

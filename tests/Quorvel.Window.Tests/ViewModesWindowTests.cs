@@ -17,9 +17,9 @@ namespace Quorvel.Window.Tests;
 [Collection(RaylibWindow.Name)]
 public sealed class ViewModesWindowTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-view-modes-").FullName;
+    private readonly TestFolder folder = new("quorvel-view-modes-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>The window has no compass: a number key turns the heading it would report by a quarter.</summary>
     private sealed class CompassKey : Component
@@ -120,9 +120,7 @@ public sealed class ViewModesWindowTests : IDisposable
             runtime.ActiveScene?.Unload();
         }
 
-        var kept = Path.Combine(Path.GetTempPath(), "quorvel-view-modes", $"{width}x{height}");
-        Directory.CreateDirectory(kept);
-        foreach (var png in Directory.GetFiles(folder, "*.png")) File.Copy(png, Path.Combine(kept, Path.GetFileName(png)), overwrite: true);
+        folder.KeepShots(Path.Combine("quorvel-view-modes", $"{width}x{height}"));
         PngPixels Shot(string name) => PngPixels.Load(Path.Combine(folder, name + ".png"));
 
         // Sky along the top of the orbit and walk views, none looking straight down.

@@ -14,6 +14,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 {
     public const string ListName = "Dropdown List";
     public const string BlockerName = "Blocker";
+    /// <summary>The lowest a row is made to keep the list on screen, in caption font sizes.</summary>
+    public const float SmallestRowPerFontSize = 1.3f;
 
     private readonly List<string> options = new();
     private int value;
@@ -89,16 +91,26 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         blocker.AddComponent(new Image { Color = ColorF.Clear });
         blocker.AddComponent<Button>().Clicked += Hide;
 
-        var rowHeight = ItemHeight > 0 ? ItemHeight : own.Size.Y;
+        var caption = CaptionText;
+        var rowHeight = FittedRowHeight(own, ItemHeight > 0 ? ItemHeight : own.Size.Y, caption);
         list = Scene.CreateObject(ListName, root);
         var listRect = list.AddComponent<RectTransform>();
         listRect.Pivot = new Vector2(0f, 1f);
         listRect.SizeDelta = new Vector2(own.Size.X, rowHeight * options.Count);
         PlaceUnder(own, listRect);
         list.AddComponent(new Image { Color = ListColor });
-        var caption = CaptionText;
         var inset = CaptionInset(own, caption) ?? (caption?.FontSize ?? rowHeight / 2f) / 2f;
         for (var i = 0; i < options.Count; i++) AddRow(listRect, i, rowHeight, caption, inset);
+    }
+
+    /// <summary>Rows shrink, down to a line of the caption's font, so that the list ends above the canvas's bottom edge.</summary>
+    private float FittedRowHeight(RectTransform own, float rowHeight, Text? caption)
+    {
+        var pixelsPerUnit = own.Canvas!.ScaleFactor;
+        var room = own.ScreenRect.Y / pixelsPerUnit;
+        if (options.Count == 0 || rowHeight * options.Count <= room) return rowHeight;
+        var smallest = Math.Min(rowHeight, (caption?.FontSize ?? rowHeight / 2f) * SmallestRowPerFontSize);
+        return Math.Max(smallest, room / options.Count);
     }
 
     // How far the caption's left edge lies inside the control's, in the control's units: the options line up with it.

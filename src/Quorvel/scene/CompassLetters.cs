@@ -10,9 +10,6 @@ namespace Assets.QuorvelEngine.script;
 /// </summary>
 public static class CompassLetters
 {
-    /// <summary>The route and stage cards are narrowed by this much on each side before the overlap test.</summary>
-    public const float CardSideInset = 10f;
-
     /// <summary>The letters' rectangles: east, west, north and south.</summary>
     public readonly record struct Layout(Rect East, Rect West, Rect North, Rect South);
 
@@ -57,13 +54,20 @@ public static class CompassLetters
     public static Rect GetWorldRect(SceneObject? obj, int frameHeight)
     {
         var transform = obj is { ActiveSelf: true } ? obj.GetComponent<RectTransform>() : null;
-        if (transform == null) return new Rect(-1, -1, 0, 0);
+        if (transform == null) return Nowhere;
         var corners = transform.GetWorldCorners();
         float left = corners[0].X, bottom = corners[0].Y, right = corners[2].X, top = corners[2].Y;
         return new Rect(left, frameHeight - top, right - left, top - bottom);
     }
 
-    public static Rect Narrowed(Rect card) => card.Width <= 0
-        ? card
-        : new Rect(card.X + CardSideInset, card.Y, card.Width - 2 * CardSideInset, card.Height);
+    /// <summary>The empty rectangle that overlaps nothing on the screen.</summary>
+    public static readonly Rect Nowhere = new(-1, -1, 0, 0);
+
+    /// <summary>The smallest rectangle around both.</summary>
+    public static Rect Union(Rect a, Rect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
+    }
 }

@@ -1,4 +1,5 @@
 // The compass-letter and hourglass overlay: its textures, its size in the frame and its drawing over the view.
+using Assets.QuorvelEngine.script.scenes;
 using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 
@@ -20,7 +21,7 @@ public sealed partial class QuorvelMain
     internal Texture? sablierTexture;
     internal bool sablierVisible;
     internal double sreenDiagAngleCos;
-    private readonly Rect[] overlayPanelRects = new Rect[4];
+    private readonly Rect[] overlayPanelRects = new Rect[6];
 
     /// <summary>Switches the hourglass over the map on or off.</summary>
     internal void showSablier(bool visible)
@@ -72,15 +73,20 @@ public sealed partial class QuorvelMain
         if (texture != null && CompassLetters.IsClear(letter, panels)) Runtime.Gui.DrawTexture(letter, texture, tint);
     }
 
-    /// <summary>The route card and stage card (narrowed), the menus and the pictogram search, in GUI space, in a buffer kept between frames.</summary>
-    private Rect[] overlayPanels()
+    /// <summary>
+    /// The route card and stage card, the menus, the pictogram search, the route list and the map
+    /// controls, in GUI space, in a buffer kept between frames.
+    /// </summary>
+    internal Rect[] overlayPanels()
     {
         var ui = uiController;
         if (ui == null) return [];
-        overlayPanelRects[0] = CompassLetters.Narrowed(CompassLetters.GetWorldRect(ui.randoPanel, frameHeight));
-        overlayPanelRects[1] = CompassLetters.Narrowed(CompassLetters.GetWorldRect(ui.etapePanel, frameHeight));
+        overlayPanelRects[0] = CompassLetters.GetWorldRect(ui.randoPanel, frameHeight);
+        overlayPanelRects[1] = CompassLetters.GetWorldRect(ui.etapePanel, frameHeight);
         overlayPanelRects[2] = CompassLetters.GetWorldRect(ui.menusPanel, frameHeight);
         overlayPanelRects[3] = CompassLetters.GetWorldRect(ui.pictoSearchPanel, frameHeight);
+        overlayPanelRects[4] = CompassLetters.GetWorldRect(ui.randoListPanel, frameHeight);
+        overlayPanelRects[5] = MapControls.Bounds(Scene, frameHeight);
         return overlayPanelRects;
     }
 

@@ -14,6 +14,7 @@ public sealed partial class SceneUIController
     private readonly Text? messageText;
     private readonly MessagePanel? messagePanelControl;
     private readonly MessageBoard? messageBoard;
+    private const float TooltipEdgeMargin = 2f;
 
     /// <summary>Shows a text for a few seconds; a text that comes while one is shown goes on top of it.</summary>
     public void showMessage(string text) => messageBoard?.showMessage(text);
@@ -36,18 +37,24 @@ public sealed partial class SceneUIController
         if (tooltipText != null)
         {
             tooltipText.Content = text;
-            FitTextTooltip(tooltipText);
+            FitTooltipWidth(tooltipText);
         }
         textTooltip.setVisible(true);
     }
 
-    /// <summary>Widens the text tooltip so that its one line of text fits, its side insets kept.</summary>
-    private void FitTextTooltip(Text shown)
+    /// <summary>
+    /// The text tooltip widens past its laid-out width for a longer text, up to the window less a margin; the text is
+    /// measured at its size in pixels, as it is drawn.
+    /// </summary>
+    private void FitTooltipWidth(Text text)
     {
-        if (textTooltipPanel?.GetComponent<RectTransform>() is not { } panel || shown.RectTransform is not { } area) return;
-        var insets = panel.Rect.Width - area.Rect.Width;
-        var needed = master.Runtime.TextMeasurer.MeasureWidth(shown.Content, shown.FontSize, shown.FontStyle) + insets;
-        panel.SizeDelta = new System.Numerics.Vector2(MathF.Max(textTooltipWidth, needed), panel.SizeDelta.Y);
+        var panel = textTooltipPanel?.GetComponent<RectTransform>();
+        var pixelsPerUnit = pixelsPerCanvasUnit;
+        if (panel == null || text.RectTransform == null || pixelsPerUnit <= 0) return;
+        var inset = panel.Size.X - text.RectTransform.Size.X;
+        var textWidth = master.Runtime.TextMeasurer.MeasureWidth(text.Content, text.FontSize * pixelsPerUnit, text.FontStyle) / pixelsPerUnit;
+        var widest = master.renderWidth / pixelsPerUnit - 2 * TooltipEdgeMargin;
+        panel.SizeDelta = new System.Numerics.Vector2(Math.Clamp(textWidth + inset, textTooltipWidth, Math.Max(widest, textTooltipWidth)), panel.SizeDelta.Y);
     }
 
     public void closeTextToolTip() => textTooltip?.setVisible(false);

@@ -63,9 +63,8 @@ public sealed partial class SceneUIController
     private const double RandoListWidthShare = 0.95;
     private const double RandoListHeightShare = 0.85;
     private const double SearchShare = 0.95;
-    private const double LegendWidthShare = 0.95;
-    private const double LegendHeightShare = 0.8;
-    private const double LegendPreferredFactor = 2;
+    private const float LegendHeightShare = 0.8f;
+    private const float LegendMarginMm = 2f;
 
     private readonly QuorvelMain master;
     internal readonly SceneObject? menusPanel;
@@ -177,6 +176,7 @@ public sealed partial class SceneUIController
         if (legendeTabPanel != null)
         {
             legendeTabPanel.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            legendDesignScale = legendeTabPanel.Transform.LocalScale.X;
             legendeTabPanel.SetActive(false);
         }
 
@@ -209,6 +209,9 @@ public sealed partial class SceneUIController
     }
 
     private Canvas? JaxoCanvas => master.Scene.Find(CANVAS)?.GetComponent<Canvas>();
+
+    /// <summary>Screen pixels per canvas unit: the scale factor of "JaxoCanvas"; 0 without it.</summary>
+    private float pixelsPerCanvasUnit => JaxoCanvas?.ScaleFactor ?? 0;
 
     /// <summary>How much the size steps have grown the interface since it was built.</summary>
     internal float userScale => startScale / scale;
@@ -249,7 +252,7 @@ public sealed partial class SceneUIController
         adjustSize(randoListPanel, MAX_MOBILE_PANEL_HEIGHT, RandoListHeightShare * mmH, Axis.Vertical);
         adjustSize(pictoSearchPanel, MAX_MOBILE_PANEL_WIDTH, SearchShare * mmW, Axis.Horizontal);
         adjustSize(pictoSearchPanel, MAX_MOBILE_PANEL_HEIGHT, SearchShare * mmH, Axis.Vertical);
-        AdjustLegend(mmW, mmH);
+        AdjustLegend(renderWidth, renderHeight);
         if (randoPanel != null) randoPanelX = randoPanel.Transform.Position.X;
         if (etapePanel != null) etapePanelX = etapePanel.Transform.Position.X;
         randoTooltip?.setDisplaySize(renderWidth, renderHeight);
@@ -257,14 +260,27 @@ public sealed partial class SceneUIController
         messagePanelControl?.setDisplaySize(renderWidth, renderHeight);
     }
 
-    // The legend is sized in its own units; a legend scaled to nothing along an axis is left as it is.
-    private void AdjustLegend(double mmW, double mmH)
+    /// <summary>The legend's scale as laid out: the largest it is shown at.</summary>
+    private readonly float legendDesignScale;
+
+    /// <summary>
+    /// The legend keeps its laid-out size (its pages have fixed columns) and shrinks as a whole, never past its laid-out
+    /// scale, to fit the room right of the menus, which stay open beside it, and a share of the window's height;
+    /// it stands centred in that room. A legend scaled to nothing is left as it is.
+    /// </summary>
+    private void AdjustLegend(int renderWidth, int renderHeight)
     {
-        if (legendeTabPanel == null) return;
-        var s = legendeTabPanel.Transform.LocalScale;
-        if (s.X == 0 || s.Y == 0) return;
-        adjustSize(legendeTabPanel, LegendPreferredFactor * MAX_MOBILE_PANEL_WIDTH / s.X, LegendWidthShare * mmW / s.X, Axis.Horizontal);
-        adjustSize(legendeTabPanel, LegendPreferredFactor * MAX_MOBILE_PANEL_HEIGHT / s.Y, LegendHeightShare * mmH / s.Y, Axis.Vertical);
+        var rect = legendeTabPanel?.GetComponent<RectTransform>();
+        var pixelsPerUnit = pixelsPerCanvasUnit;
+        if (rect == null || legendDesignScale <= 0 || pixelsPerUnit <= 0) return;
+        var margin = (float)(LegendMarginMm * pixelsPerMillimeter);
+        var left = (menusPanel?.GetComponent<RectTransform>()?.ScreenRect.XMax ?? 0) + margin;
+        var roomWidth = renderWidth - margin - left;
+        var size = rect.SizeDelta * pixelsPerUnit;
+        var scale = MathF.Min(legendDesignScale, MathF.Min(roomWidth / size.X, LegendHeightShare * renderHeight / size.Y));
+        if (!(scale > 0)) return;
+        legendeTabPanel!.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+        rect.AnchoredPosition = new System.Numerics.Vector2((left + roomWidth / 2 - renderWidth / 2f) / pixelsPerUnit, rect.AnchoredPosition.Y);
     }
 
     private void adjustSize(SceneObject? panel, double preferred, double maximum, Axis axis)

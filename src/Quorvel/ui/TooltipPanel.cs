@@ -88,15 +88,17 @@ public class TooltipPanel : Component
         displayHeight = height;
     }
 
-    /// <summary>Places the panel just above and right of the pointer, inside the rendering width.</summary>
+    /// <summary>Places the panel just above and right of the pointer, inside the rendering size: below the pointer when there is no room above it.</summary>
     public virtual void updatePosition()
     {
         var pointer = Runtime.Input.MousePosition;
         var x = pointer.X + PointerOffset;
         var y = pointer.Y + PointerOffset;
-        var width = ScreenWidth();
+        var (width, height) = ScreenSize();
         if (x > displayWidth - width - EdgeMargin) x = displayWidth - width - EdgeMargin;
         x = MathF.Max(x, 0f);
+        if (y > displayHeight - height - EdgeMargin) y = pointer.Y - PointerOffset - height;
+        y = MathF.Max(y, 0f);
         panelTransform.Position = new Vector3(x, y, 0f);
     }
 
@@ -104,12 +106,12 @@ public class TooltipPanel : Component
 
     private void hide() => panelTransform.Position = OffScreen;
 
-    // The panel's current width on screen: third world corner minus the first.
-    private float ScreenWidth()
+    // The panel's current size on screen: third world corner minus the first.
+    private (float Width, float Height) ScreenSize()
     {
         var rect = SceneObject.GetComponent<RectTransform>();
-        if (rect == null) return 0f;
+        if (rect == null) return (0f, 0f);
         var corners = rect.GetWorldCorners();
-        return corners[2].X - corners[0].X;
+        return (corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
     }
 }

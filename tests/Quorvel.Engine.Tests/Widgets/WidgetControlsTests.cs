@@ -131,6 +131,26 @@ public class WidgetControlsTests
         Assert.Null(fixture.Scene.Find(Dropdown.ListName));
     }
 
+    [Theory]
+    [InlineData(10, 40f)]   // room for the rows as they are
+    [InlineData(20, 20f)]   // shorter rows fill the room down to the bottom edge
+    [InlineData(60, 13f)]   // no shorter than a line of the caption's font: the list runs on past the edge
+    public void The_options_shrink_to_end_above_the_bottom_edge_down_to_a_line_of_the_caption(int optionCount, float rowHeight)
+    {
+        // The control's bottom edge is 400 px up; its caption's font is 10 px.
+        var rect = fixture.AddCentered("dropdown", new Vector2(200, 0));
+        rect.SizeDelta = new Vector2(200, 40);
+        rect.AnchoredPosition = new Vector2(0, 20);
+        var caption = fixture.AddCentered("caption", new Vector2(200, 40), rect.Transform).SceneObject.AddComponent(new Text { FontSize = 10 });
+        var dropdown = rect.SceneObject.AddComponent(new Dropdown { CaptionText = caption });
+        dropdown.AddOptions(Enumerable.Range(0, optionCount).Select(i => "option " + i));
+
+        pointer.Click(Centre + new Vector2(0, 20));
+
+        var list = fixture.Scene.Find(Dropdown.ListName)!.Transform;
+        Assert.Equal(rowHeight, list.GetChild(0).SceneObject.GetComponent<RectTransform>()!.ScreenRect.Height, 3);
+    }
+
     [Fact]
     public void The_open_options_are_centred_on_their_rows_and_start_where_the_caption_starts()
     {

@@ -52,23 +52,31 @@ public class PanelStackingTests
         if (legend) ui.UI.showLegendePanel();
         else ui.UI.showSearchPictoMenu();
         Settle();
-
+        // The controls stand clear of the panels; one moved under the panel's centre shows which is on top.
+        var panel = ui.Object(legend ? "LegendeTabPanel" : "PictoResearchPanel");
         var button = ui.Object(MapControls.CanvasName, control);
-        AssertOnTop(button, button, ui.Object(legend ? "LegendeTabPanel" : "PictoResearchPanel"));
+        button.GetComponent<RectTransform>()!.AnchoredPosition = Centre(panel);
+
+        AssertOnTop(button, button, panel);
     }
 
     [Fact]
-    public void The_open_mobile_menu_stays_over_the_legend_and_under_the_search_panel()
+    public void The_open_mobile_menu_stays_clear_of_the_legend_and_of_the_search_panel()
     {
         ui.UI.showMobileMenu();
         ui.UI.showLegendePanel();
         Settle();
-        var legendButton = ui.Object("MenuPanelMobile2", "LegendeButton");
-        AssertOnTop(legendButton, ui.Object("LegendeTabPanel"), ui.Object("MenuPanelMobile2"));
+        var menu = ui.Object("MenuPanelMobile2").GetComponent<RectTransform>()!.ScreenRect;
+        var legend = ui.Object("LegendeTabPanel").GetComponent<RectTransform>()!.ScreenRect;
 
         ui.UI.closeLegendePanel();
         ui.UI.showSearchPictoMenu();
         Settle();
-        AssertOnTop(legendButton, ui.Object("MenuPanelMobile2"), ui.Object("PictoResearchPanel"));
+        var search = ui.Object("PictoResearchPanel").GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.False(menu.Overlaps(legend), $"the menu at {menu} covers the legend at {legend}");
+        Assert.False(menu.Overlaps(search), $"the menu at {menu} covers the search at {search}");
+        Assert.True(IsUnder(WidgetHitTest.Raycast(ui.Map.Scene, Centre(ui.Object("MenuPanelMobile2", "LegendeButton"))), ui.Object("MenuPanelMobile2")),
+            "the menu's legend button does not take the pointer");
     }
 }

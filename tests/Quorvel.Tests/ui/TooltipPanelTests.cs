@@ -76,9 +76,13 @@ public class TooltipPanelTests
     [Theory]
     [InlineData(1270f, 300f, PanelFixture<TooltipPanel>.Width, 1076f, 305f)]
     [InlineData(-50f, 300f, PanelFixture<TooltipPanel>.Width, 0f, 305f)]
-    [InlineData(500f, 795f, PanelFixture<TooltipPanel>.Width, 505f, 800f)]
+    // No room above the pointer near the top edge: the panel (50 high) goes below it.
+    [InlineData(500f, 795f, PanelFixture<TooltipPanel>.Width, 505f, 740f)]
+    [InlineData(500f, 745f, PanelFixture<TooltipPanel>.Width, 505f, 690f)]
+    [InlineData(500f, 740f, PanelFixture<TooltipPanel>.Width, 505f, 745f)]
+    [InlineData(500f, 20f, PanelFixture<TooltipPanel>.Width, 505f, 25f)]
     [InlineData(500f, 300f, 0, 0f, 305f)]
-    public void The_tooltip_follows_the_pointer_inside_the_rendering_width(float px, float py, int displayWidth, float x, float y)
+    public void The_tooltip_follows_the_pointer_inside_the_rendering_size(float px, float py, int displayWidth, float x, float y)
     {
         var fixture = ShownTooltip(displayWidth);
 
