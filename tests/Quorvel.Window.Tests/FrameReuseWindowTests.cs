@@ -27,7 +27,6 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
     private const string SceneName = "Reuse";
     // Per channel: the same state drawn twice differs at most by rounding.
     private const int SameTolerance = 2;
-    private const int ColourTolerance = 12;
     private const float LineWidth = 0.5f;
     private static readonly ColorF Ground = new(0.2f, 0.6f, 0.25f, 1f);
     private static readonly ColorF Lit = new(1f, 0f, 0f, 1f);
@@ -36,9 +35,9 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
     private static readonly Vector3 LineStart = new(-6, -4, 8);
     private static readonly Vector3 LineEnd = new(4, -1.5f, -4);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("quorvel-reuse-").FullName;
+    private readonly TestFolder folder = new("quorvel-reuse-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [WindowFact]
     public void A_line_only_frame_draws_over_the_kept_ground_the_picture_of_a_full_redraw()
@@ -48,8 +47,8 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
         Assert.True(FramesOf(costs, "overlaid") >= Twinkle.Toggles, costs);
         // The first frame and the forced one.
         Assert.True(FramesOf(costs, "redrawn") >= 2, costs);
-        var overlaid = PngPixels.Load(Path.Combine(folder, "overlaid.png"));
-        var redrawn = PngPixels.Load(Path.Combine(folder, "redrawn.png"));
+        var overlaid = PngPixels.Load(folder.File("overlaid.png"));
+        var redrawn = PngPixels.Load(folder.File("redrawn.png"));
         AssertSame(redrawn, overlaid);
 
         var camera = scene.MainCamera!;
@@ -107,7 +106,7 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
     {
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
-        var scriptFile = Path.Combine(folder, "script.txt");
+        var scriptFile = folder.File("script.txt");
         File.WriteAllText(scriptFile, script);
         var runtime = new Runtime(new ResourceStore(folder));
         runtime.Scenes.Register(SceneName, Build);
@@ -128,10 +127,7 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
         for (var y = 0; y < expected.Height; y++)
         {
             for (var x = 0; x < expected.Width; x++)
-            {
-                Color e = expected.At(x, y), a = actual.At(x, y);
-                if (Math.Abs(e.R - a.R) > SameTolerance || Math.Abs(e.G - a.G) > SameTolerance || Math.Abs(e.B - a.B) > SameTolerance) differing++;
-            }
+                if (!Colours.Near(expected.At(x, y), actual.At(x, y), SameTolerance)) differing++;
         }
         Assert.True(differing == 0, $"{differing} pixels differ from the full redraw");
     }
@@ -145,10 +141,7 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
     private static void AssertColour(ColorF expected, PngPixels shot, int x, int y)
     {
         var e = expected.ToColor32();
-        var actual = shot.At(x, y);
-        Assert.True(Math.Abs(e.r - actual.R) <= ColourTolerance && Math.Abs(e.g - actual.G) <= ColourTolerance
-            && Math.Abs(e.b - actual.B) <= ColourTolerance,
-            $"expected RGB({e.r}, {e.g}, {e.b}) at ({x}, {y}), found RGB({actual.R}, {actual.G}, {actual.B})");
+        Colours.AssertNear(new Color(e.r, e.g, e.b, e.a), shot.At(x, y), $" at ({x}, {y})");
     }
 
     private static ColorF Mix(ColorF a, ColorF b, float t) =>
