@@ -79,20 +79,24 @@ public sealed class Runtime
     /// <summary>Device language as an ISO 639-1 code (e.g. "fr", "en").</summary>
     public string DeviceLanguage { get; set; } = "fr";
 
-    /// <summary>Counts visible changes; the renderer redraws the 3D view only when it moves.</summary>
-    public long ChangeVersion { get; private set; }
+    /// <summary>The change counter of each layer of the frame, moved by the components' visual setters.</summary>
+    public LayerVersions Layers { get; } = new();
+
+    /// <summary>Counts changes of the 3D view; the renderer redraws it only when it moves.</summary>
+    public long ChangeVersion => Layers[FrameLayer.View];
 
     public Scene.Scene? ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Counts changes of the widget canvases; they are drawn over the view without redrawing it.</summary>
-    public long WidgetVersion { get; private set; }
+    public long WidgetVersion => Layers[FrameLayer.Canvas | FrameLayer.Dialog];
 
     /// <summary>Finds widgets under the pointer and sends them its events, before the frame steps.</summary>
     public WidgetEventSystem EventSystem { get; } = new();
 
-    public void MarkChanged() => ChangeVersion++;
+    /// <summary>Something of the 3D view changed.</summary>
+    public void MarkChanged() => Layers.Mark(FrameLayer.View);
 
-    public void MarkWidgetsChanged() => WidgetVersion++;
+    public void MarkWidgetsChanged() => Layers.Mark(FrameLayer.Canvas);
 
     /// <summary>Runs one frame of the scene that took <paramref name="realDelta"/> seconds.</summary>
     public void Frame(double realDelta)

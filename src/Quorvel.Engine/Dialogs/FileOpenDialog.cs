@@ -100,7 +100,7 @@ public sealed class FileOpenDialog : Component
 
     public override void Awake()
     {
-        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue });
+        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue, DrawLayer = FrameLayer.Dialog });
         if (SceneObject.GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
         if (title == null) BuildView();
         ApplyScale();
@@ -220,7 +220,6 @@ public sealed class FileOpenDialog : Component
         IsOpen = false;
         closedFrame = Runtime.Clock.FrameCount;
         SceneObject.SetActive(false);
-        Runtime.MarkChanged();
     }
 
     /// <summary>Sized for the screen's density times the zoom, and never larger than the screen.</summary>

@@ -14,7 +14,7 @@ public enum LineTextureMode
 
 /// <summary>
 /// Draws a camera-facing ribbon through world-space points. Nothing is drawn below two points.
-/// Every change bumps <see cref="Version"/> and asks the scene for a redraw.
+/// Every change bumps <see cref="Version"/> and marks the world layer.
 /// </summary>
 public sealed class LineRenderer : Component
 {
@@ -33,6 +33,8 @@ public sealed class LineRenderer : Component
 
     public int Version { get; private set; }
 
+    public override FrameLayer Layer => FrameLayer.World;
+
     public int PositionCount => positions.Length;
 
     /// <summary>The points in world space; the object's own placement does not move them.</summary>
@@ -46,7 +48,8 @@ public sealed class LineRenderer : Component
         positions = points.ToArray();
         bounds = null;
         pathLengths = null;
-        Changed();
+        Version++;
+        MarkVisualChange();
     }
 
     public ColorF StartColor { get => startColor; set => Set(ref startColor, value); }
@@ -68,12 +71,7 @@ public sealed class LineRenderer : Component
     public Material? Material
     {
         get => material;
-        set
-        {
-            if (ReferenceEquals(material, value)) return;
-            material = value;
-            Changed();
-        }
+        set => Set(ref material, value);
     }
 
     /// <summary>World-space box around the points (empty without points).</summary>
@@ -96,14 +94,6 @@ public sealed class LineRenderer : Component
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        Changed();
-    }
-
-    private void Changed()
-    {
-        Version++;
-        SceneObject?.Scene?.MarkChanged();
+        if (SetVisual(ref field, value)) Version++;
     }
 }

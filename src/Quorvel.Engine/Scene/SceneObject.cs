@@ -23,6 +23,29 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>The layers this object's own components are drawn in.</summary>
+    public FrameLayer Layer
+    {
+        get
+        {
+            var layers = FrameLayer.None;
+            foreach (var c in components)
+                if (!c.IsDestroyed) layers |= c.Layer;
+            return layers;
+        }
+    }
+
+    /// <summary>The layers this object and everything under it are drawn in: what showing or hiding it changes.</summary>
+    public FrameLayer SubtreeLayer
+    {
+        get
+        {
+            var layers = Layer;
+            foreach (var child in Transform.Children) layers |= child.SceneObject.SubtreeLayer;
+            return layers;
+        }
+    }
+
     public bool ActiveInHierarchy =>
         !IsDestroyed && activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
 
@@ -30,7 +53,7 @@ public sealed class SceneObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
-        Scene?.MarkChanged(this);
+        Scene?.MarkChanged(SubtreeLayer);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -61,23 +84,13 @@ public sealed class SceneObject
     public void Destroy()
     {
         if (IsDestroyed) return;
+        var layers = Layer;
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.Destroy();
         IsDestroyed = true;
         foreach (var c in components) c.MarkDestroyed();
         if (Transform.Parent != null) Transform.SetParent(null);
         Scene?.RemoveRoot(this);
-        Scene?.MarkChanged(this);
-    }
-
-    /// <summary>True while one of its components says that the object's changes show only on the widget canvas.</summary>
-    internal bool DirtiesOnlyWidgetCanvas
-    {
-        get
-        {
-            foreach (var c in components)
-                if (c.DirtiesOnlyWidgetCanvas && !c.IsDestroyed) return true;
-            return false;
-        }
+        Scene?.MarkChanged(layers);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

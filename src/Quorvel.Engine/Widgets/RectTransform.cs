@@ -12,7 +12,7 @@ public enum Axis { Horizontal = 0, Vertical = 1 }
 /// move the transform directly; when the parent's rectangle or the anchors change, the transform
 /// is shifted so that the anchored position stays.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : WidgetComponent
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
@@ -22,8 +22,6 @@ public sealed class RectTransform : Component
     private Vector2 sizeDelta = new(100f, 100f);
     // Anchor reference point for which the transform's position was last right.
     private Vector2? appliedReference;
-
-    protected internal override bool DirtiesOnlyWidgetCanvas => true;
 
     public Vector2 AnchorMin
     {
@@ -48,7 +46,7 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { sizeDelta = value; SceneObject?.Scene?.Runtime.MarkWidgetsChanged(); }
+        set => SetVisual(ref sizeDelta, value);
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
@@ -185,7 +183,7 @@ public sealed class RectTransform : Component
         if (SceneObject != null) Sync();
         change();
         if (SceneObject != null) Sync();
-        SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+        MarkVisualChange();
     }
 
     // The pivot-weighted point of the anchor box, in the parent's local space.
