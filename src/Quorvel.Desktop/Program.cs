@@ -40,8 +40,6 @@ if (DeviceArguments.Apply(runtime, options.SystemArguments) is { } deviceError)
 var canvas = new WidgetCanvasPass(runtime);
 runtime.TextMeasurer = canvas.TextMeasurer;
 options.Passes.Add(canvas);
-// Route lines below the pictograms' queue; leader lines are sorted and batched with the pictograms.
-options.BatchFromQueue = JaxoConstants.PICTOS_RENDER_QUEUE;
 options.Passes.Add(new HtmlPass(canvas.Fonts));
 SceneCatalog.Register(runtime);
 runtime.Scenes.LoadScene(SceneCatalog.Boot);

@@ -10,7 +10,9 @@ internal enum FrameKind
     Idle,
     /// <summary>Presented again with the cached 3D view.</summary>
     Presented,
-    /// <summary>The 3D view was drawn again and presented.</summary>
+    /// <summary>The world layer (lines, pictograms) was drawn again over the kept ground, and presented.</summary>
+    Overlaid,
+    /// <summary>The whole 3D view, ground and sky included, was drawn again and presented.</summary>
     Redrawn,
 }
 

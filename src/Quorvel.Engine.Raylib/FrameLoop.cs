@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Raylib_cs;
 
 namespace Quorvel.Engine.RaylibBackend;
 
 /// <summary>
-/// One frame: input (real or scripted), the runtime's frame, the GUI pass, the 3D view when it
-/// changed, then, only when anything on screen changed, the view copied to the screen, the screen
-/// passes around the GUI commands, the screenshot and the present. Unchanged frames only poll
+/// One frame: input (real or scripted), the runtime's frame, the GUI pass, then the engine's frame plan,
+/// walked in its order. Each layer is drawn on a surface: the ground and the sky on the kept ground
+/// target, the world on the kept view target (over a copy of the ground), the other layers on the screen
+/// (over a copy of the view). A surface is drawn again only when one of its layers, or of the layers
+/// before it, changed; the screenshot and the present follow the screen. Unchanged frames only poll
 /// events: with a software rasteriser even a bare present costs milliseconds of CPU.
 /// </summary>
 internal sealed class FrameLoop
@@ -25,8 +28,11 @@ internal sealed class FrameLoop
     private readonly SurfaceShader surfaces = new();
     private readonly SceneView view;
     private readonly GuiPass gui = new();
-    private readonly IRenderPass[] screenPasses;
-    private readonly ScreenChanges screenChanges = new();
+    private readonly FramePlan plan = new();
+    private readonly IRenderPass[][] passesByLayer;
+    private readonly long[] drawnVersions = new long[FramePlan.Layers.Count];
+    private bool groundChangedLastFrame;
+    private bool straightOnScreen;
     private readonly FramePacer pacer = new(RaylibHost.TargetFps);
     private readonly FrameCostMeter meter = new();
     private readonly Stopwatch sinceRelease = Stopwatch.StartNew();
@@ -36,6 +42,9 @@ internal sealed class FrameLoop
     private Scene.Scene? lastPresentedScene;
     private Scene.Scene? lastScene;
 
+    /// <summary>Screenshots of the script that could not be written.</summary>
+    public int FailedShots { get; private set; }
+
     public FrameLoop(Runtime runtime, HostOptions options, ScriptedInput? script)
     {
         this.runtime = runtime;
@@ -43,8 +52,14 @@ internal sealed class FrameLoop
         this.script = script;
         context = new RenderContext(runtime, surfaces);
         runtime.Resources.TextureRequested += context.Textures.Prefetch;
-        view = new SceneView(context, options.Passes, options.BatchFromQueue);
-        screenPasses = options.Passes.Where(p => p.Stage == RenderStage.Screen).OrderBy(p => p.Order).ToArray();
+        view = new SceneView(context);
+        if (options.Passes.FirstOrDefault(p => (p.Layer & (FrameLayer.Ground | FrameLayer.Sky)) != 0) is { } misplaced)
+            throw new ArgumentException($"{misplaced.GetType().Name}: passes draw in the world layer or a screen layer, not in the ground or the sky.");
+        passesByLayer = FramePlan.Layers.Select(l => options.Passes.Where(p => (p.Layer & l) != 0).OrderBy(p => p.Order).ToArray()).ToArray();
+        plan.AddSource(FrameLayer.Html, () => runtime.Html.Version);
+        foreach (var pass in options.Passes)
+            foreach (var layer in FramePlan.Layers.Where(l => (pass.Layer & l) != 0))
+                plan.AddSource(layer, () => pass.Version);
         focused = Raylib.IsWindowFocused();
     }
 
@@ -62,14 +77,13 @@ internal sealed class FrameLoop
             Guard.Run(() => runtime.Frame(delta), runtime, nameof(runtime.Frame));
             Guard.Run(runtime.PaintGui, runtime, nameof(runtime.PaintGui));
 
-            var redrawn = view.Update(width, height);
-            var screenChanged = screenChanges.Changed(runtime.Gui, screenPasses);
-            var present = redrawn || screenChanged || focusChanged || request.ShotName != null || sincePresent.Elapsed >= RefreshInterval;
-            if (present) Present(width, height, request.ShotName);
-            else Raylib.PollInputEvents();
+            plan.Build(runtime, width, height);
+            var presentAnyway = focusChanged || request.ShotName != null || sincePresent.Elapsed >= RefreshInterval;
+            var kind = Draw(FirstSurfaceToDraw(width, height, presentAnyway), request.ShotName);
+            if (kind == FrameKind.Idle) Raylib.PollInputEvents();
 
             runtime.Scenes.FrameDrawn();
-            meter.EndFrame(redrawn ? FrameKind.Redrawn : present ? FrameKind.Presented : FrameKind.Idle);
+            meter.EndFrame(kind);
             ReleaseUnused();
             if (request.Quit) break;
             pacer.WaitForNextFrame();
@@ -105,23 +119,122 @@ internal sealed class FrameLoop
         return true;
     }
 
-    private void Present(int width, int height, string? shotName)
+    /// <summary>The first surface with a changed layer, or null when nothing changed; the layers' versions then count as drawn.</summary>
+    private Surface? FirstSurfaceToDraw(int width, int height, bool presentAnyway)
     {
-        Raylib.BeginDrawing();
-        view.Present();
-        context.ResetDrawCalls();
-        context.Width = width;
-        context.Height = height;
-        foreach (var pass in screenPasses.Where(p => p.Order < ScreenOrder.Gui)) DrawPass(pass);
-        Guard.Run(() => gui.Draw(context), gui, nameof(gui.Draw));
-        foreach (var pass in screenPasses.Where(p => p.Order >= ScreenOrder.Gui)) DrawPass(pass);
-        if (shotName != null) Screenshot.Write(options.ShotsDirectory, shotName);
-        Raylib.EndDrawing();
-        sincePresent.Restart();
-        LogStartUpMilestones();
+        Surface? first = presentAnyway ? Surface.Screen : null;
+        for (var i = 0; i < FramePlan.Layers.Count; i++)
+        {
+            var version = plan.VersionOf(FramePlan.Layers[i]);
+            if (version == drawnVersions[i]) continue;
+            drawnVersions[i] = version;
+            var surface = SurfaceOf(FramePlan.Layers[i]);
+            if (first == null || surface < first) first = surface;
+        }
+        // A ground that changed frame after frame is not worth keeping: the view is then drawn straight on the screen.
+        var groundChanged = first == Surface.Ground;
+        straightOnScreen = groundChanged && groundChangedLastFrame;
+        groundChangedLastFrame = groundChanged;
+        view.EnsureTargets(width, height);
+        return first != null && !view.Kept ? Surface.Ground : first;
     }
 
-    private void DrawPass(IRenderPass pass) => Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
+    /// <summary>Walks the plan's layers from the first surface to draw on, every later surface included.</summary>
+    private FrameKind Draw(Surface? first, string? shotName)
+    {
+        if (first is not { } start) return FrameKind.Idle;
+        Surface? open = null;
+        for (var i = 0; i < FramePlan.Layers.Count; i++)
+        {
+            var layer = FramePlan.Layers[i];
+            var surface = SurfaceOf(layer);
+            if (surface < start) continue;
+            if (surface != open)
+            {
+                if (open is { } previous) End(previous, shotName);
+                Begin(surface);
+                open = surface;
+            }
+            context.Layer = layer;
+            DrawLayer(layer, passesByLayer[i]);
+        }
+        if (open is { } last) End(last, shotName);
+        return start switch
+        {
+            Surface.Ground => FrameKind.Redrawn,
+            Surface.View => FrameKind.Overlaid,
+            _ => FrameKind.Presented,
+        };
+    }
+
+    private static Surface SurfaceOf(FrameLayer layer) => layer switch
+    {
+        FrameLayer.Ground or FrameLayer.Sky => Surface.Ground,
+        FrameLayer.World => Surface.View,
+        _ => Surface.Screen,
+    };
+
+    private void Begin(Surface surface)
+    {
+        switch (surface)
+        {
+            case Surface.Ground:
+                view.BeginGround(plan, straightOnScreen);
+                break;
+            case Surface.View:
+                view.BeginWorld(plan);
+                break;
+            default:
+                view.BeginScreen();
+                context.ResetDrawCalls();
+                context.Width = plan.Width;
+                context.Height = plan.Height;
+                break;
+        }
+    }
+
+    private void End(Surface surface, string? shotName)
+    {
+        switch (surface)
+        {
+            case Surface.Ground:
+                view.EndGround();
+                break;
+            case Surface.View:
+                view.EndWorld();
+                break;
+            default:
+                if (shotName != null && !Screenshot.Write(options.ShotsDirectory, shotName)) FailedShots++;
+                Raylib.EndDrawing();
+                view.EndScreen();
+                sincePresent.Restart();
+                LogStartUpMilestones();
+                break;
+        }
+    }
+
+    private void DrawLayer(FrameLayer layer, IRenderPass[] passes)
+    {
+        switch (layer)
+        {
+            case FrameLayer.Ground:
+                view.DrawGround(plan);
+                return;
+            case FrameLayer.Sky:
+                view.DrawSky(plan);
+                return;
+            case FrameLayer.World:
+                view.DrawWorld(plan, passes);
+                return;
+            case FrameLayer.Gui:
+                Guard.Run(() => gui.Draw(context), gui, nameof(gui.Draw));
+                break;
+        }
+        foreach (var pass in passes) Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
+    }
+
+    /// <summary>Where a layer is drawn: the kept ground target, the kept view target, or the screen.</summary>
+    private enum Surface { Ground, View, Screen }
 
     /// <summary>Logs the time since the process started at the first presented frame and at the first frame of each scene.</summary>
     private void LogStartUpMilestones()

@@ -67,8 +67,6 @@ public sealed class HostOptions
     public List<string> SystemArguments { get; } = new();
     /// <summary>Extra draw passes; see <see cref="IRenderPass"/>.</summary>
     public List<IRenderPass> Passes { get; } = new();
-    /// <summary>Lowest render queue drawn in the sorted sprite batch (<see cref="Rendering.DrawList.BatchFromQueue"/>).</summary>
-    public int BatchFromQueue { get; set; } = Rendering.DrawList.NoBatch;
 
     public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineFlag>? systemFlags = null)
     {

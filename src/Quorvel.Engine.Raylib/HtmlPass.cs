@@ -1,26 +1,23 @@
 using System.Numerics;
 using Quorvel.Engine.Html;
+using Quorvel.Engine.Scene;
 using Quorvel.Engine.Text;
 using Raylib_cs;
 
 namespace Quorvel.Engine.RaylibBackend;
 
 /// <summary>
-/// Paints the HTML layer's paint list after the GUI pass: fills, text in the widget fonts, images, scroll-box
+/// Paints the HTML layer's paint list in its layer of the frame plan: fills, text in the widget fonts, images, scroll-box
 /// clips. The fonts are the widget canvas's, which owns them.
 /// </summary>
 public sealed class HtmlPass(WidgetFontCache fonts) : IRenderPass
 {
     private readonly Stack<Rectangle> clips = new();
-    private Runtime? runtime;
 
-    public RenderStage Stage => RenderStage.Screen;
-    public int Order => ScreenOrder.Html;
-    public long Version => runtime?.Html.Version ?? 0;
+    public FrameLayer Layer => FrameLayer.Html;
 
     public void Draw(RenderContext context)
     {
-        runtime = context.Runtime;
         clips.Clear();
         foreach (var c in context.Runtime.Html.PaintList)
         {

@@ -19,7 +19,8 @@ public static class RaylibHost
     public const int FailureExitCode = 3;
 
     /// <summary>
-    /// Returns the process exit code: 0, <see cref="HostOptions.UsageExitCode"/> for a script that cannot run,
+    /// Returns the process exit code: 0, <see cref="HostOptions.UsageExitCode"/> for a script that cannot run
+    /// or one whose screenshot could not be written,
     /// <see cref="NoWindowExitCode"/>, or <see cref="FailureExitCode"/> when the application reported a failure.
     /// </summary>
     public static int Run(Runtime runtime, HostOptions options)
@@ -47,7 +48,7 @@ public static class RaylibHost
 
         if (!OpenWindow(options))
         {
-            Log.Error("The window could not be opened: is there a display (DISPLAY)?");
+            Log.Error($"The window could not be opened: no display answers ({DisplayProbe.Describe()}).");
             return NoWindowExitCode;
         }
         runtime.Screen.Dpi = DensityOfCurrentMonitor(options.Dpi);
@@ -70,18 +71,24 @@ public static class RaylibHost
             Log.Error($"{options.ScriptPath}: {scriptError}");
             return HostOptions.UsageExitCode;
         }
-        if (runtime.Messages.Failure is not { } failure) return 0;
-        Log.Error($"Stopped by a failure: {failure}");
-        return FailureExitCode;
+        if (runtime.Messages.Failure is { } failure)
+        {
+            Log.Error($"Stopped by a failure: {failure}");
+            return FailureExitCode;
+        }
+        if (loop.FailedShots == 0) return 0;
+        Log.Error($"The script ran, but {loop.FailedShots} of its screenshots could not be written.");
+        return HostOptions.UsageExitCode;
     }
 
     private static ScriptedInput? LoadScript(string? path, ScriptTargets targets) =>
-        path == null ? null : new ScriptedInput(InputScriptParser.Parse(File.ReadAllText(path)), targets);
+        path == null ? null : new ScriptedInput(InputScriptParser.ReadFile(path), targets);
 
     private static bool OpenWindow(HostOptions options)
     {
-        // Raylib crashes in InitWindow when the windowing system cannot start, so look first.
-        if (OperatingSystem.IsLinux() && !HasDisplay()) return false;
+        // Raylib crashes in InitWindow when the windowing system cannot start, so ask it first.
+        using var display = OperatingSystem.IsLinux() ? DisplayProbe.Connect() : null;
+        if (OperatingSystem.IsLinux() && display == null) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
@@ -90,10 +97,6 @@ public static class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static float DensityOfCurrentMonitor(float? overrideDpi)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scene;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
 using EngineMaterial = Quorvel.Engine.Rendering.Material;
@@ -26,6 +27,8 @@ public sealed class RenderContext
     public EngineCamera? Camera { get; internal set; }
     /// <summary>The same camera in Raylib's frame (<see cref="SpaceConversion.ToRaylibCamera"/>).</summary>
     public Camera3D RaylibCamera { get; internal set; }
+    /// <summary>The layer of the frame plan being drawn.</summary>
+    public FrameLayer Layer { get; internal set; }
     /// <summary>Size of the render target in pixels.</summary>
     public int Width { get; internal set; }
     public int Height { get; internal set; }

@@ -10,6 +10,7 @@ internal static class RlglNative
     public const int DrawFramebuffer = 0x8CA9;
     public const int Framebuffer = 0x8D40;
     public const int ColorBufferBit = 0x4000;
+    public const int DepthBufferBit = 0x100;
     public const uint DefaultFramebuffer = 0;
 
     // Raylib-cs declares rlBlitFramebuffer without its parameters.

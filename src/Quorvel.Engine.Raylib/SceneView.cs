@@ -1,157 +1,226 @@
-using System.Numerics;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scene;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
 
 namespace Quorvel.Engine.RaylibBackend;
 
 /// <summary>
-/// The 3D view: the sky, then the frame's <see cref="DrawList"/> (meshes and lines one by one, merged
-/// with the world passes by render queue, then the sprite batch), drawn into an offscreen texture only
-/// when something it shows changed; every frame the texture is copied to the screen.
+/// The 3D view in two offscreen targets kept between frames. The ground target holds the plan's ground
+/// layer (the opaque meshes) and the sky drawn where the ground left the far plane, colour and depth; it
+/// is drawn again only when one of those layers changed. The view target starts as a copy of the ground
+/// target, colour and depth, and takes the world layer (lines, transparent meshes, world passes, the
+/// sprite batch) over it, depth-tested as if drawn in one go. The screen starts as a copy of the view.
+/// While the ground changes frame after frame (a drag), keeping it is no use: the ground and the world
+/// are then drawn straight on the screen, and the targets are drawn again once something else changes.
 /// </summary>
 internal sealed class SceneView
 {
+    // The far plane in normalised device coordinates: depth 1, where the depth buffer is cleared to.
+    private const float FarPlaneDepth = 1f;
+
     private readonly RenderContext context;
-    private readonly IRenderPass[] worldPasses;
-    private readonly RedrawGate gate = new();
-    private readonly DrawList drawList = new();
     private readonly LineRendererPass lines = new();
     private readonly SpriteBatchPass sprites = new();
     private readonly List<LineRenderer> lineRun = new();
-    // Made once: a method group turned into a delegate allocates each time.
-    private readonly Action<long> addToGate;
-    private RenderTexture2D target;
-    private bool hasTarget;
+    private RenderTexture2D ground;
+    private RenderTexture2D view;
+    private bool hasTargets;
+    private int groundDrawCalls;
+    private bool onScreen;
 
-    public SceneView(RenderContext context, IEnumerable<IRenderPass> passes, int batchFromQueue)
-    {
-        this.context = context;
-        drawList.BatchFromQueue = batchFromQueue;
-        addToGate = gate.Add;
-        worldPasses = passes.Where(p => p.Stage == RenderStage.World).OrderBy(p => p.Order).ToArray();
-    }
+    public SceneView(RenderContext context) => this.context = context;
 
-    /// <summary>Draw calls of the last redraw of the view.</summary>
+    /// <summary>Draw calls of the last redraw of the ground and world layers.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Brings the offscreen view up to date; true when it had to be drawn again.</summary>
-    public bool Update(int width, int height)
-    {
-        EnsureTarget(width, height);
-        var scene = context.Scene;
-        var camera = scene?.MainCamera;
-        drawList.Build(camera == null ? null : scene, camera == null ? default : LineView.Of(camera));
-        DescribeView(scene, camera, width, height);
-        if (!gate.NeedsRedraw()) return false;
-        Draw(scene, camera, width, height);
-        return true;
-    }
+    /// <summary>True when the targets hold the ground and the view of the last frame that drew them.</summary>
+    public bool Kept { get; private set; }
 
-    /// <summary>Copies the view to the screen, replacing what is there (a framebuffer copy: no texturing, no blending).</summary>
-    public void Present()
+    /// <summary>Makes both targets the size of the window; whatever they held is then lost.</summary>
+    public void EnsureTargets(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        int w = target.Texture.Width, h = target.Texture.Height;
-        Rlgl.BindFramebuffer(RlglNative.ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(RlglNative.DrawFramebuffer, RlglNative.DefaultFramebuffer);
-        RlglNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, RlglNative.ColorBufferBit);
-        Rlgl.BindFramebuffer(RlglNative.Framebuffer, RlglNative.DefaultFramebuffer);
-    }
-
-    public void Unload()
-    {
-        if (hasTarget) Raylib.UnloadRenderTexture(target);
-        hasTarget = false;
-    }
-
-    private void EnsureTarget(int width, int height)
-    {
-        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (hasTargets && view.Texture.Width == width && view.Texture.Height == height) return;
         Unload();
-        target = Raylib.LoadRenderTexture(width, height);
-        hasTarget = true;
-        gate.Invalidate();
+        ground = Raylib.LoadRenderTexture(width, height);
+        view = Raylib.LoadRenderTexture(width, height);
+        hasTargets = true;
     }
 
-    /// <summary>Lists everything the picture depends on; the sky's rotation is left out (a vertical gradient does not show it).</summary>
-    private void DescribeView(Scene.Scene? scene, EngineCamera? camera, int width, int height)
+    /// <summary>Starts the ground on its target, or with <paramref name="straightOnScreen"/> on the screen (the screen's frame begins here).</summary>
+    public void BeginGround(FramePlan plan, bool straightOnScreen)
     {
-        gate.Begin();
-        gate.Add(context.Runtime.ChangeVersion);
-        gate.Add(width);
-        gate.Add(height);
-        gate.Add(scene != null);
-        if (scene != null)
-        {
-            gate.Add(ToVector(scene.Sky.Zenith));
-            gate.Add(ToVector(scene.Sky.Horizon));
-        }
-        if (camera != null)
-        {
-            gate.Add(camera.Transform.Position);
-            gate.Add(camera.Transform.Rotation);
-            gate.Add(camera.FieldOfView);
-            gate.Add(camera.NearClipPlane);
-            gate.Add(camera.FarClipPlane);
-        }
-        drawList.Describe(addToGate);
-        foreach (var pass in worldPasses) gate.Add(pass.Version);
-    }
-
-    private void Draw(Scene.Scene? scene, EngineCamera? camera, int width, int height)
-    {
+        onScreen = straightOnScreen;
+        PrepareContext(plan);
         context.ResetDrawCalls();
-        context.Width = width;
-        context.Height = height;
-        context.Camera = camera;
-        Raylib.BeginTextureMode(target);
-        var sky = scene?.Sky;
-        Raylib.ClearBackground(SpaceConversion.ToRaylib(sky?.Horizon ?? ColorF.Black));
-        if (sky != null)
-            Raylib.DrawRectangleGradientV(0, 0, width, height, SpaceConversion.ToRaylib(sky.Zenith), SpaceConversion.ToRaylib(sky.Horizon));
-        if (camera != null) DrawWorld(camera);
-        Raylib.EndTextureMode();
-        LastDrawCalls = context.DrawCalls;
+        if (onScreen) Raylib.BeginDrawing();
+        else Raylib.BeginTextureMode(ground);
+        Raylib.ClearBackground(SpaceConversion.ToRaylib(plan.Scene?.Sky.Horizon ?? ColorF.Black));
     }
 
-    private void DrawWorld(EngineCamera camera)
+    /// <summary>The opaque meshes, which come first in the draw list.</summary>
+    public void DrawGround(FramePlan plan)
     {
-        context.RaylibCamera = SpaceConversion.ToRaylibCamera(camera);
-        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        Raylib.BeginMode3D(context.RaylibCamera);
+        if (plan.Camera is not { } camera) return;
+        BeginMode3D(camera);
+        var items = plan.DrawList.Items;
+        for (var i = 0; i < plan.DrawList.GroundCount; i++) DrawMesh(items[i]);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The sky's vertical gradient as a screen quad on the far plane, depth-tested: it only covers what
+    /// the ground left at the cleared depth, and writes no depth.
+    /// </summary>
+    public void DrawSky(FramePlan plan)
+    {
+        if (plan.Scene?.Sky is not { } sky) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        var (zenith, horizon) = (SpaceConversion.ToRaylib(sky.Zenith), SpaceConversion.ToRaylib(sky.Horizon));
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, zenith.A);
+        Rlgl.Vertex3f(-1, 1, FarPlaneDepth);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1, -1, FarPlaneDepth);
+        Rlgl.Vertex3f(1, -1, FarPlaneDepth);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, zenith.A);
+        Rlgl.Vertex3f(1, 1, FarPlaneDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    public void EndGround()
+    {
+        if (!onScreen) Raylib.EndTextureMode();
+        groundDrawCalls = context.DrawCalls;
+    }
+
+    /// <summary>Starts the view target as a copy of the ground target, colour and depth; on the screen, goes on over the ground there.</summary>
+    public void BeginWorld(FramePlan plan)
+    {
+        PrepareContext(plan);
+        context.ResetDrawCalls();
+        if (onScreen) return;
+        Copy(ground.Id, view.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit);
+        Raylib.BeginTextureMode(view);
+    }
+
+    /// <summary>
+    /// The draw list after the ground, merged with the world passes by render queue: the items below the
+    /// sprite batch's queue one by one (runs of lines in one call), then the sprite batch.
+    /// </summary>
+    public void DrawWorld(FramePlan plan, IReadOnlyList<IRenderPass> passes)
+    {
+        if (plan.Camera is not { } camera) return;
+        BeginMode3D(camera);
+        var drawList = plan.DrawList;
+        var items = drawList.Items;
         var next = 0;
-        foreach (var item in drawList.Items)
+        for (var i = drawList.GroundCount; i < items.Count; i++)
         {
-            if (next < worldPasses.Length && worldPasses[next].Order < item.Queue)
+            var item = items[i];
+            if (next < passes.Count && passes[next].Order < item.Queue)
             {
-                DrawLineRun();
-                while (next < worldPasses.Length && worldPasses[next].Order < item.Queue) DrawPass(worldPasses[next++]);
+                DrawLineRun(drawList);
+                while (next < passes.Count && passes[next].Order < item.Queue) DrawPass(passes[next++]);
             }
             if (item.Line is { } line)
             {
                 lineRun.Add(line);
                 continue;
             }
-            DrawLineRun();
-            var gpu = context.Meshes.Get(item.Mesh!);
-            if (gpu != null) context.DrawSubMesh(gpu, item.SubMesh, item.Renderer!.Transform.LocalToWorldMatrix, item.Material!);
+            DrawLineRun(drawList);
+            DrawMesh(item);
         }
-        DrawLineRun();
-        while (next < worldPasses.Length && worldPasses[next].Order < drawList.BatchFromQueue) DrawPass(worldPasses[next++]);
-        Scene.Guard.Run(() => context.CountDrawCalls(sprites.Draw(drawList, context.Textures.Get)), sprites, nameof(sprites.Draw));
-        while (next < worldPasses.Length) DrawPass(worldPasses[next++]);
+        DrawLineRun(drawList);
+        while (next < passes.Count && passes[next].Order < drawList.BatchFromQueue) DrawPass(passes[next++]);
+        Guard.Run(() => context.CountDrawCalls(sprites.Draw(drawList, context.Textures.Get)), sprites, nameof(sprites.Draw));
+        while (next < passes.Count) DrawPass(passes[next++]);
         Raylib.EndMode3D();
     }
 
-    private void DrawLineRun()
+    public void EndWorld()
+    {
+        if (!onScreen) Raylib.EndTextureMode();
+        Kept = !onScreen;
+        LastDrawCalls = groundDrawCalls + context.DrawCalls;
+    }
+
+    /// <summary>
+    /// Starts the screen's frame with a copy of the view (a framebuffer copy: no texturing, no blending), unless
+    /// the view was just drawn straight on the screen.
+    /// </summary>
+    public void BeginScreen()
+    {
+        if (onScreen) return;
+        Raylib.BeginDrawing();
+        Copy(view.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit);
+    }
+
+    /// <summary>Ends the frame's use of the screen; the next frame starts from the targets again unless told otherwise.</summary>
+    public void EndScreen() => onScreen = false;
+
+    public void Unload()
+    {
+        Kept = false;
+        if (!hasTargets) return;
+        Raylib.UnloadRenderTexture(ground);
+        Raylib.UnloadRenderTexture(view);
+        hasTargets = false;
+    }
+
+    private void PrepareContext(FramePlan plan)
+    {
+        context.Width = plan.Width;
+        context.Height = plan.Height;
+        context.Camera = plan.Camera;
+    }
+
+    private void BeginMode3D(EngineCamera camera)
+    {
+        context.RaylibCamera = SpaceConversion.ToRaylibCamera(camera);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(context.RaylibCamera);
+    }
+
+    private void DrawMesh(DrawItem item)
+    {
+        var gpu = context.Meshes.Get(item.Mesh!);
+        if (gpu != null) context.DrawSubMesh(gpu, item.SubMesh, item.Renderer!.Transform.LocalToWorldMatrix, item.Material!);
+    }
+
+    private void Copy(uint from, uint to, int buffers)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int w = view.Texture.Width, h = view.Texture.Height;
+        Rlgl.BindFramebuffer(RlglNative.ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(RlglNative.DrawFramebuffer, to);
+        RlglNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, buffers);
+        Rlgl.BindFramebuffer(RlglNative.Framebuffer, RlglNative.DefaultFramebuffer);
+    }
+
+    private void DrawLineRun(DrawList drawList)
     {
         if (lineRun.Count == 0) return;
-        Scene.Guard.Run(() => context.CountDrawCalls(lines.Draw(lineRun, drawList.View, context.Textures.Get)), lines, nameof(lines.Draw));
+        Guard.Run(() => context.CountDrawCalls(lines.Draw(lineRun, drawList.View, context.Textures.Get)), lines, nameof(lines.Draw));
         lineRun.Clear();
     }
 
-    private void DrawPass(IRenderPass pass) => Scene.Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
-
-    private static Vector4 ToVector(ColorF c) => new(c.r, c.g, c.b, c.a);
+    private void DrawPass(IRenderPass pass) => Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
 }

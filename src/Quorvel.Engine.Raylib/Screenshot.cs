@@ -6,12 +6,13 @@ namespace Quorvel.Engine.RaylibBackend;
 /// <summary>Writes what was drawn this frame, before it is presented, to a PNG file.</summary>
 internal static class Screenshot
 {
-    public static void Write(string directory, string name)
+    /// <summary>Whether the file was written; a failure is logged.</summary>
+    public static bool Write(string directory, string name)
     {
         if (WritableFolder.Check(directory) is { } reason)
         {
             Log.Error($"Screenshot {name} could not be written: {reason}");
-            return;
+            return false;
         }
         var path = Path.GetFullPath(Path.Combine(directory, name + ".png"));
         // Batched 2D draws reach the framebuffer only when the batch is flushed.
@@ -19,8 +20,10 @@ internal static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, path)) Log.Info($"Screenshot written: {path}");
+            var written = Raylib.ExportImage(image, path);
+            if (written) Log.Info($"Screenshot written: {path}");
             else Log.Error($"Screenshot could not be written: {path}");
+            return written;
         }
         finally
         {

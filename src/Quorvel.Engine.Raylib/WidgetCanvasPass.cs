@@ -1,10 +1,12 @@
+using Quorvel.Engine.Scene;
 using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.RaylibBackend;
 
 /// <summary>
-/// The widget canvases as a screen pass, drawn before the GUI pass. Widget changes move the runtime's
-/// widget version, not its change counter: the screen is presented again, the 3D view is not redrawn.
+/// The widget canvases as a pass of the canvas layer and, for the canvases drawn over everything, of the
+/// dialog layer. Widget changes move those layers' versions, not the 3D view's: the screen is presented
+/// again, the 3D view is not redrawn.
 /// </summary>
 public sealed class WidgetCanvasPass(Runtime runtime) : IRenderPass, IDisposable
 {
@@ -16,11 +18,9 @@ public sealed class WidgetCanvasPass(Runtime runtime) : IRenderPass, IDisposable
     /// <summary>The fonts the canvases are drawn in; they live as long as this pass.</summary>
     public WidgetFontCache Fonts => renderer.Fonts;
 
-    public RenderStage Stage => RenderStage.Screen;
-    public int Order => ScreenOrder.Canvas;
-    public long Version => runtime.WidgetVersion;
+    public FrameLayer Layer => FrameLayer.Canvas | FrameLayer.Dialog;
 
-    public void Draw(RenderContext context) => renderer.Draw(context.Runtime, context.Textures.Get);
+    public void Draw(RenderContext context) => renderer.Draw(context.Runtime, context.Textures.Get, context.Layer);
 
     public void Dispose() => renderer.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Resources;
+using Quorvel.Engine.Scene;
 using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 using Raylib_cs;
@@ -30,15 +31,15 @@ public sealed class WidgetCanvasRenderer : IDisposable
     public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>
-    /// Draws the canvases. <paramref name="gpuTexture"/> gives the uploaded texture of an engine
+    /// Draws the canvases of <paramref name="layers"/>. <paramref name="gpuTexture"/> gives the uploaded texture of an engine
     /// texture (bottom row first, as every texture is uploaded), or null while it is not available.
     /// </summary>
-    public void Draw(Runtime runtime, Func<Texture, Texture2D?> gpuTexture)
+    public void Draw(Runtime runtime, Func<Texture, Texture2D?> gpuTexture, FrameLayer layers = FrameLayer.Canvas | FrameLayer.Dialog)
     {
         var screenHeight = runtime.Screen.Height;
         // Each scissor change flushes the batch: commands in a row under the same mask share one.
         EngineRect? scissor = null;
-        foreach (var command in WidgetDrawList.Build(runtime.ActiveScene, TextMeasurer))
+        foreach (var command in WidgetDrawList.Build(runtime.ActiveScene, TextMeasurer, layers))
         {
             if (command.Clip != scissor)
             {

@@ -79,26 +79,30 @@ public sealed class Runtime
     /// <summary>Device language as an ISO 639-1 code (e.g. "fr", "en").</summary>
     public string DeviceLanguage { get; set; } = "fr";
 
-    /// <summary>Counts visible changes; the renderer redraws the 3D view only when it moves.</summary>
-    public long ChangeVersion { get; private set; }
+    /// <summary>The change counter of each layer of the frame, moved by the components' visual setters.</summary>
+    public LayerVersions Layers { get; } = new();
+
+    /// <summary>Counts changes of the 3D view; the renderer redraws it only when it moves.</summary>
+    public long ChangeVersion => Layers[FrameLayer.View];
 
     public Scene.Scene? ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Counts changes of the widget canvases; they are drawn over the view without redrawing it.</summary>
-    public long WidgetVersion { get; private set; }
+    public long WidgetVersion => Layers[FrameLayer.Canvas | FrameLayer.Dialog];
 
     /// <summary>Finds widgets under the pointer and sends them its events, before the frame steps.</summary>
     public WidgetEventSystem EventSystem { get; } = new();
 
     /// <summary>
-    /// Moves with every change of a widget, of another object or of the screen size: what a widget's screen
-    /// rectangle, a layout or the list of drawn widgets depends on, so they can be kept until it moves.
+    /// Moves with every marked change of any layer and with the screen size: what a widget layout or the list of
+    /// drawn widgets depends on, so they can be kept until it moves.
     /// </summary>
-    public (long Widgets, long Changes, int Width, int Height) LayoutVersion => (WidgetVersion, ChangeVersion, Screen.Width, Screen.Height);
+    public (long Changes, int Width, int Height) LayoutVersion => (Layers[FrameLayer.All], Screen.Width, Screen.Height);
 
-    public void MarkChanged() => ChangeVersion++;
+    /// <summary>Something of the 3D view changed.</summary>
+    public void MarkChanged() => Layers.Mark(FrameLayer.View);
 
-    public void MarkWidgetsChanged() => WidgetVersion++;
+    public void MarkWidgetsChanged() => Layers.Mark(FrameLayer.Canvas);
 
     /// <summary>Runs one frame of the scene that took <paramref name="realDelta"/> seconds.</summary>
     public void Frame(double realDelta)

@@ -90,10 +90,13 @@ public sealed partial class SpriteBatchPassTests(ITestOutputHelper output) : IDi
         var scriptFile = Path.Combine(folder, "script.txt");
         File.WriteAllText(scriptFile, script);
         var runtime = new Runtime(new ResourceStore(folder));
-        runtime.Scenes.Register(SceneName, build);
+        runtime.Scenes.Register(SceneName, s =>
+        {
+            s.SpriteBatchFromQueue = batchFromQueue;
+            build(s);
+        });
         scene = runtime.Scenes.LoadScene(SceneName);
         var options = HostOptions.Parse(["--script", scriptFile, "--shots", folder]);
-        options.BatchFromQueue = batchFromQueue;
 
         using var log = Log.Capture();
         Assert.Equal(0, RaylibHost.Run(runtime, options));

@@ -1,4 +1,3 @@
-using Assets.QuorvelEngine.script;
 using Assets.QuorvelEngine.script.scenes;
 using Quorvel.Engine;
 using Quorvel.Engine.Input;
@@ -109,7 +108,6 @@ public sealed class ViewModesWindowTests : IDisposable
         runtime.Scenes.LoadScene(SceneCatalog.Boot);
         var options = HostOptions.Parse(["--script", script, "--shots", folder, "--size", $"{width}x{height}", "--dpi", "192"]);
         options.Passes.Add(canvasPass);
-        options.BatchFromQueue = JaxoConstants.PICTOS_RENDER_QUEUE;
 
         using var log = Log.Capture();
         try

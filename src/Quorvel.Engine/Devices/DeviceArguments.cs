@@ -1,4 +1,4 @@
-using System.Xml;
+using Quorvel.Engine.Logging;
 
 namespace Quorvel.Engine.Devices;
 
@@ -43,9 +43,10 @@ public static class DeviceArguments
                     runtime.Location.SetProvider(TrackReplay.FromGpxFile(value));
                     return null;
                 }
-                catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+                catch (Exception e)
                 {
-                    return $"{GpsReplay} cannot replay \"{value}\": {e.Message}";
+                    // Any failure of reading is a file that cannot be replayed, not a fault of the program.
+                    return $"{GpsReplay} cannot replay {ShownText.Quote(value, int.MaxValue)}: {e.Message}";
                 }
             case GpsFix:
                 var fix = FixedLocation.Parse(value);

@@ -44,7 +44,7 @@ public sealed class TrackReplay : ILocationProvider
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static TrackReplay FromGpxFile(string path)
     {
-        using var stream = File.OpenRead(path);
+        using var stream = Resources.RegularFile.OpenRead(path);
         var file = GpxReader.Read(stream);
         var all = new TrackPoints();
         foreach (var track in file.Tracks.Count > 0 ? file.Tracks : file.Routes) all.AddRange(track.Points);

@@ -1,3 +1,5 @@
+using Quorvel.Engine.Resources;
+
 namespace Quorvel.Engine.Dialogs;
 
 /// <summary>One row of a folder listing: the parent folder, a folder or a file.</summary>
@@ -51,7 +53,7 @@ public sealed class FileBrowser
         {
             var info = new DirectoryInfo(full);
             var folders = info.EnumerateDirectories().Where(d => !d.Name.StartsWith('.')).OrderBy(d => d.Name, StringComparer.CurrentCultureIgnoreCase);
-            var files = info.EnumerateFiles().Where(f => Passes(f.Name)).OrderBy(f => f.Name, StringComparer.CurrentCultureIgnoreCase);
+            var files = info.EnumerateFiles().Where(f => Passes(f.Name) && RegularFile.IsRegular(f.FullName)).OrderBy(f => f.Name, StringComparer.CurrentCultureIgnoreCase);
             var listed = folders.Select(d => new FileEntry(d.Name, d.FullName, true))
                 .Concat(files.Select(f => new FileEntry(f.Name, f.FullName, false))).ToList();
             entries.AddRange(listed);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Input;
+using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Text;
@@ -99,7 +100,7 @@ public sealed class FileOpenDialog : Component
 
     public override void Awake()
     {
-        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue });
+        Canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent(new Canvas { SortingOrder = int.MaxValue, DrawLayer = FrameLayer.Dialog });
         if (SceneObject.GetComponent<RectTransform>() == null) SceneObject.AddComponent<RectTransform>();
         if (title == null) BuildView();
         ApplyScale();
@@ -219,7 +220,6 @@ public sealed class FileOpenDialog : Component
         IsOpen = false;
         closedFrame = Runtime.Clock.FrameCount;
         SceneObject.SetActive(false);
-        Runtime.MarkChanged();
     }
 
     /// <summary>Sized for the screen's density times the zoom, and never larger than the screen.</summary>
@@ -251,7 +251,8 @@ public sealed class FileOpenDialog : Component
             shownSelection = selected;
             shownFolder = browser.CurrentFolder;
         }
-        folderText!.Content = browser.Problem == null ? browser.CurrentFolder : browser.CurrentFolder + " : " + browser.Problem;
+        var folder = ShownText.Escape(browser.CurrentFolder);
+        folderText!.Content = browser.Problem == null ? folder : folder + " : " + ShownText.Escape(browser.Problem);
         for (var i = 0; i < rows.Count; i++)
         {
             var index = firstRow + i;
@@ -260,7 +261,8 @@ public sealed class FileOpenDialog : Component
             back.SceneObject.SetActive(shown);
             if (!shown) continue;
             var entry = browser.Entries[index];
-            var content = entry.IsFolder && !entry.IsParent ? entry.Name + "/" : entry.Name;
+            var name = ShownText.Escape(entry.Name);
+            var content = entry.IsFolder && !entry.IsParent ? name + "/" : name;
             if (label.Content != content) label.Content = content;
             var color = index == selected ? SelectedColor : RowColor;
             if (back.Color != color) back.Color = color;

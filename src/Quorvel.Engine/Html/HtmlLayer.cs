@@ -16,6 +16,8 @@ namespace Quorvel.Engine.Html;
 public sealed class HtmlLayer
 {
     public const string DocumentFolder = "html";
+    /// <summary>Pixels of one picture once decoded: a 4096 x 4096 picture takes 64 MB.</summary>
+    public const long MaxImagePixels = 4096L * 4096;
     /// <summary>Wheel delta of one notch of the mouse wheel.</summary>
     public const float WheelDeltaPerNotch = 100f;
 
@@ -71,7 +73,7 @@ public sealed class HtmlLayer
         scrollOffsets.Clear();
         hovered = pressed = FocusedElement = null;
         lastPointer = new System.Numerics.Vector2(float.NaN, float.NaN);
-        Document = string.IsNullOrEmpty(html) ? null : parser.ParseDocument(html);
+        Document = string.IsNullOrEmpty(html) ? null : parser.ParseDocument(Bounded(html));
         if (Document != null) HtmlSanitizer.Clean(Document, Handlers);
         styles = Document == null ? null : new StyleResolver(Document);
         Invalidate();
@@ -83,7 +85,7 @@ public sealed class HtmlLayer
     public void AppendHtml(IElement element, string html)
     {
         var before = element.ChildNodes.Length;
-        element.Insert(AdjacentPosition.BeforeEnd, html);
+        element.Insert(AdjacentPosition.BeforeEnd, Bounded(html));
         foreach (var node in element.ChildNodes.Skip(before).ToArray())
             if (node is IElement added) HtmlSanitizer.Clean(added, Handlers);
         Invalidate();
@@ -91,7 +93,7 @@ public sealed class HtmlLayer
 
     public void SetInnerHtml(IElement element, string html)
     {
-        element.InnerHtml = html;
+        element.InnerHtml = Bounded(html);
         foreach (var child in element.Children.ToArray()) HtmlSanitizer.Clean(child, Handlers);
         Invalidate();
     }
@@ -275,6 +277,14 @@ public sealed class HtmlLayer
         foreach (var box in root.SelfAndDescendants()) boxes[box.Element] = box;
     }
 
+    /// <summary>The text nested no deeper than the layer lays out; a cut is logged, the rest is shown.</summary>
+    private static string Bounded(string html)
+    {
+        var bounded = HtmlNesting.Bound(html, out var cut);
+        if (cut) Log.Warning($"HTML: elements nested deeper than {HtmlNesting.MaxDepth} are left out, with all that follows them");
+        return bounded;
+    }
+
     private Texture? ResolveImage(IElement image)
     {
         var path = HtmlImageSource.ToResourcePath(image.GetAttribute("src"));
@@ -285,7 +295,10 @@ public sealed class HtmlLayer
             return null;
         }
         // Bare names (the layer's own icons) live beside the documents.
-        return resources.LoadTexture(DocumentFolder + "/" + path) ?? resources.LoadTexture(path);
+        var texture = resources.LoadTexture(DocumentFolder + "/" + path) ?? resources.LoadTexture(path);
+        if (texture == null || (long)texture.Width * texture.Height <= MaxImagePixels) return texture;
+        if (refusedImages.Add(path)) Log.Warning($"HTML: image {ShownText.Quote(path)} of {texture} is larger than {MaxImagePixels} pixels and is left out");
+        return null;
     }
 }
 

@@ -69,6 +69,17 @@ public static class InputScriptParser
         return string.Join(", ", named.Append($"{letters[0]} to {letters[^1]}").Append($"{digits[0]} to {digits[^1]}"));
     }
 
+    /// <summary>Bytes of a script file: far more than any script a person or a test writes.</summary>
+    public const int MaxScriptBytes = 4 << 20;
+    /// <summary>Characters of one line, a typed text included.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>The steps of a script file, which must be a regular file of at most <see cref="MaxScriptBytes"/>.</summary>
+    /// <exception cref="IOException">The file cannot be read, is not a regular file or is too large.</exception>
+    /// <exception cref="InputScriptException">A line cannot be run.</exception>
+    public static IReadOnlyList<ScriptStep> ReadFile(string path) =>
+        Parse(System.Text.Encoding.UTF8.GetString(Resources.RegularFile.ReadAllBytes(path, MaxScriptBytes)));
+
     public static IReadOnlyList<ScriptStep> Parse(string text)
     {
         var steps = new List<ScriptStep>();
@@ -76,6 +87,8 @@ public static class InputScriptParser
         for (var i = 0; i < lines.Length; i++)
         {
             var content = lines[i];
+            if (content.Length > MaxLineLength)
+                throw new InputScriptException(i + 1, string.Create(CultureInfo.InvariantCulture, $"longer than {MaxLineLength} characters"));
             var comment = content.IndexOf(CommentStart);
             if (comment >= 0) content = content[..comment];
             var command = content.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);

@@ -14,19 +14,25 @@ public sealed class Camera : Component
     private float nearClipPlane = 0.3f;
     private float farClipPlane = 1000f;
 
-    public bool IsMain { get; set; } = true;
+    private bool isMain = true;
+    private ColorF backgroundColor = ColorF.Black;
+
+    public bool IsMain { get => isMain; set => SetVisual(ref isMain, value); }
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get => fieldOfView; set { fieldOfView = value; MarkChanged(); } }
-    public float NearClipPlane { get => nearClipPlane; set { nearClipPlane = value; MarkChanged(); } }
-    public float FarClipPlane { get => farClipPlane; set { farClipPlane = value; MarkChanged(); } }
+    public float FieldOfView { get => fieldOfView; set => SetVisual(ref fieldOfView, value); }
+    public float NearClipPlane { get => nearClipPlane; set => SetVisual(ref nearClipPlane, value); }
+    public float FarClipPlane { get => farClipPlane; set => SetVisual(ref farClipPlane, value); }
+
+    /// <summary>The camera places everything of the 3D view but the sky, a gradient of the screen.</summary>
+    public override FrameLayer Layer => FrameLayer.Ground | FrameLayer.World;
 
     /// <summary>Pixel size of the view; taken from the screen when the camera is in a scene.</summary>
     public int PixelWidth => SceneObject?.Scene?.Runtime.Screen.Width ?? 1280;
     public int PixelHeight => SceneObject?.Scene?.Runtime.Screen.Height ?? 800;
     public float Aspect => PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
 
-    public ColorF BackgroundColor { get; set; } = ColorF.Black;
+    public ColorF BackgroundColor { get => backgroundColor; set => SetVisual(ref backgroundColor, value); }
 
     /// <summary>Vertical field of view (degrees) that gives <paramref name="horizontalFovDegrees"/> at this aspect.</summary>
     public static float VerticalFromHorizontalFov(float horizontalFovDegrees, float aspect)
@@ -72,6 +78,4 @@ public sealed class Camera : Component
         var local = new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
         return Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
     }
-
-    private void MarkChanged() => SceneObject?.Scene?.MarkChanged();
 }

@@ -41,6 +41,9 @@ public sealed class DrawList
     public LineView View { get; private set; }
 
     public IReadOnlyList<DrawItem> Items => itemView;
+
+    /// <summary>How many of the first <see cref="Items"/> are opaque meshes: the ground layer; the rest is the world layer.</summary>
+    public int GroundCount { get; private set; }
     public IReadOnlyList<DrawItem> Batched => batchedView;
 
     /// <summary>A list of <paramref name="scene"/> seen from <paramref name="view"/>.</summary>
@@ -67,6 +70,7 @@ public sealed class DrawList
         batched.Sort(Entry.BatchOrder);
         Publish(items, itemView);
         Publish(batched, batchedView);
+        GroundCount = items.TakeWhile(e => e.Opaque).Count();
         builtFor = KeyFor(scene, view);
     }
 
@@ -75,16 +79,30 @@ public sealed class DrawList
         var versions = new HashCode();
         foreach (var item in itemView) versions.Add(VersionsOf(item));
         foreach (var item in batchedView) versions.Add(VersionsOf(item));
-        return new BuildKey(scene, scene?.Runtime.ChangeVersion ?? 0, scene?.Runtime.WidgetVersion ?? 0,
+        return new BuildKey(scene, scene?.Runtime.ChangeVersion ?? 0,
             scene?.Components.Count ?? 0, view, BatchFromQueue, versions.ToHashCode());
     }
 
     /// <summary>Hands every value the drawn picture depends on, besides the camera and the scene's change counter, to <paramref name="add"/>.</summary>
     public void Describe(Action<long> add)
     {
-        add(itemView.Count);
+        DescribeGround(add);
+        DescribeWorld(add);
+    }
+
+    /// <summary>The part of <see cref="Describe(Action{long})"/> that the ground layer (the leading opaque meshes) depends on.</summary>
+    public void DescribeGround(Action<long> add)
+    {
+        add(GroundCount);
+        for (var i = 0; i < GroundCount; i++) Describe(itemView[i], add);
+    }
+
+    /// <summary>The part of <see cref="Describe(Action{long})"/> that the world layer (everything after the ground) depends on.</summary>
+    public void DescribeWorld(Action<long> add)
+    {
+        add(itemView.Count - GroundCount);
         add(batchedView.Count);
-        foreach (var item in itemView) Describe(item, add);
+        for (var i = GroundCount; i < itemView.Count; i++) Describe(itemView[i], add);
         foreach (var item in batchedView) Describe(item, add);
     }
 
@@ -155,7 +173,7 @@ public sealed class DrawList
     }
 
     /// <summary>What the lists were built from: the scene's change counters and size, the view, and the versions of what they hold.</summary>
-    private readonly record struct BuildKey(Scene.Scene? Scene, long Changes, long WidgetChanges, int Components,
+    private readonly record struct BuildKey(Scene.Scene? Scene, long Changes, int Components,
         LineView View, int BatchFromQueue, int Versions);
 
     private static void Publish(List<Entry> entries, List<DrawItem> view)

@@ -14,7 +14,7 @@ public enum LineTextureMode
 
 /// <summary>
 /// Draws a camera-facing ribbon through world-space points. Nothing is drawn below two points.
-/// Every change bumps <see cref="Version"/> and asks the scene for a redraw.
+/// Every change bumps <see cref="Version"/> and marks the world layer.
 /// </summary>
 public sealed class LineRenderer : Component
 {
@@ -29,8 +29,11 @@ public sealed class LineRenderer : Component
     private float minScreenWidth;
     private Material? material;
     private Bounds? bounds;
+    private float[]? pathLengths;
 
     public int Version { get; private set; }
+
+    public override FrameLayer Layer => FrameLayer.World;
 
     public int PositionCount => positions.Length;
 
@@ -44,7 +47,9 @@ public sealed class LineRenderer : Component
     {
         positions = points.ToArray();
         bounds = null;
-        Changed();
+        pathLengths = null;
+        Version++;
+        MarkVisualChange();
     }
 
     public ColorF StartColor { get => startColor; set => Set(ref startColor, value); }
@@ -66,27 +71,29 @@ public sealed class LineRenderer : Component
     public Material? Material
     {
         get => material;
-        set
-        {
-            if (ReferenceEquals(material, value)) return;
-            material = value;
-            Changed();
-        }
+        set => Set(ref material, value);
     }
 
     /// <summary>World-space box around the points (empty without points).</summary>
     public Bounds Bounds => bounds ??= Bounds.FromPoints(positions);
 
-    private void Set<T>(ref T field, T value)
+    /// <summary>Length along the line from the first point to each point, measured once per set of points.</summary>
+    internal ReadOnlySpan<float> PathLengths => pathLengths ??= MeasurePath(positions);
+
+    private static float[] MeasurePath(Vector3[] points)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        Changed();
+        var lengths = new float[points.Length];
+        var distance = 0f;
+        for (var i = 1; i < points.Length; i++)
+        {
+            distance += Vector3.Distance(points[i - 1], points[i]);
+            lengths[i] = distance;
+        }
+        return lengths;
     }
 
-    private void Changed()
+    private void Set<T>(ref T field, T value)
     {
-        Version++;
-        SceneObject?.Scene?.MarkChanged();
+        if (SetVisual(ref field, value)) Version++;
     }
 }

@@ -19,12 +19,20 @@ public sealed class LineRibbon
     public int TriangleCount => IndexCount / 3;
 
     private Vector3[] directions = [];
+    private int[] kept = [];
 
     /// <summary>Working space of the builder: one direction per segment.</summary>
     internal Span<Vector3> SegmentDirections(int count)
     {
         if (directions.Length < count) directions = new Vector3[count];
         return directions.AsSpan(0, count);
+    }
+
+    /// <summary>Working space of the builder: the indices of the points drawn.</summary>
+    internal Span<int> KeptPoints(int count)
+    {
+        if (kept.Length < count) kept = new int[count];
+        return kept.AsSpan(0, count);
     }
 
     internal void Clear(int vertexCapacity, int indexCapacity)

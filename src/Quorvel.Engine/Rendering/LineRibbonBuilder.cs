@@ -11,57 +11,94 @@ public static class LineRibbonBuilder
     private const float DegenerateLengthSquared = 1e-12f;
     /// <summary>v of the ribbon edge on the side vector's side; the other edge has v = 0.</summary>
     private const float SideEdgeV = 1f;
+    /// <summary>Screen pixels between two drawn points of a line: closer points cannot show their bends.</summary>
+    public const float SamplePixels = 2f;
 
     /// <summary>Fills <paramref name="ribbon"/>; it stays empty below two points or for a line of no length.</summary>
     public static void Build(LineRenderer line, Vector3 cameraPosition, LineRibbon ribbon) =>
         Build(line, LineView.At(cameraPosition), ribbon);
 
-    /// <summary>As above; the ribbon is never narrower on screen than the line's <see cref="LineRenderer.MinScreenWidth"/>.</summary>
+    /// <summary>
+    /// As above; the ribbon is never narrower on screen than the line's <see cref="LineRenderer.MinScreenWidth"/>,
+    /// and a point closer on screen than <see cref="SamplePixels"/> to the last point drawn is passed over: a long
+    /// line costs what can show of it, not what it holds. Texture coordinates and colours still follow the
+    /// length along every point.
+    /// </summary>
     public static void Build(LineRenderer line, LineView view, LineRibbon ribbon)
     {
         var cameraPosition = view.CameraPosition;
         var points = line.Positions;
+        var kept = KeepPoints(points, view, ribbon);
         var capVertices = line.NumCapVertices;
         var capVertexCount = capVertices > 0 ? 2 * (capVertices + 1) : 0;
-        ribbon.Clear(2 * points.Length + capVertexCount, 6 * Math.Max(0, points.Length - 1) + 3 * capVertexCount);
-        if (points.Length < 2) return;
+        ribbon.Clear(2 * kept.Length + capVertexCount, 6 * Math.Max(0, kept.Length - 1) + 3 * capVertexCount);
+        if (kept.Length < 2) return;
 
-        var directions = ribbon.SegmentDirections(points.Length - 1);
-        if (!FillSegmentDirections(points, directions)) return;
+        var directions = ribbon.SegmentDirections(kept.Length - 1);
+        if (!FillSegmentDirections(points, kept, directions)) return;
 
-        var length = 0f;
-        for (var i = 1; i < points.Length; i++) length += Vector3.Distance(points[i - 1], points[i]);
-
+        var lengths = line.PathLengths;
+        var length = lengths[^1];
         var texture = TextureTransform.Of(line.Material);
-        var distance = 0f;
         var start = default(Cross);
         var end = default(Cross);
-        for (var i = 0; i < points.Length; i++)
+        for (var k = 0; k < kept.Length; k++)
         {
-            if (i > 0) distance += Vector3.Distance(points[i - 1], points[i]);
+            var point = points[kept[k]];
+            var distance = lengths[kept[k]];
             var fraction = length > 0 ? distance / length : 0f;
             var u = line.TextureMode == LineTextureMode.Tile ? distance : fraction;
-            var tangent = VertexTangent(directions, i);
+            var tangent = VertexTangent(directions, k);
             var cross = new Cross(
-                points[i],
+                point,
                 tangent,
-                Side(tangent, cameraPosition - points[i]) * Math.Max(HalfWidth(line, fraction), view.MinHalfWidth(line.MinScreenWidth, points[i])),
+                Side(tangent, cameraPosition - point) * Math.Max(HalfWidth(line, fraction), view.MinHalfWidth(line.MinScreenWidth, point)),
                 u,
                 ColorF.Lerp(line.StartColor, line.EndColor, fraction));
             var a = ribbon.AddVertex(cross.Center + cross.Side, texture.Apply(new Vector2(u, SideEdgeV)), cross.Color);
             ribbon.AddVertex(cross.Center - cross.Side, texture.Apply(new Vector2(u, 0f)), cross.Color);
-            if (i > 0)
+            if (k > 0)
             {
                 ribbon.AddTriangle(a - 2, a - 1, a);
                 ribbon.AddTriangle(a - 1, a + 1, a);
             }
-            if (i == 0) start = cross;
+            if (k == 0) start = cross;
             end = cross;
         }
 
         if (capVertices <= 0) return;
         AddCap(ribbon, start, -start.Tangent, 0, cameraPosition, capVertices, texture);
-        AddCap(ribbon, end, end.Tangent, 2 * (points.Length - 1), cameraPosition, capVertices, texture);
+        AddCap(ribbon, end, end.Tangent, 2 * (kept.Length - 1), cameraPosition, capVertices, texture);
+    }
+
+    /// <summary>
+    /// The points drawn: the first, the last, and each one at least <see cref="SamplePixels"/> on screen from the
+    /// one drawn before it. A view that does not say how large a pixel is keeps every point.
+    /// </summary>
+    private static ReadOnlySpan<int> KeepPoints(ReadOnlySpan<Vector3> points, LineView view, LineRibbon ribbon)
+    {
+        var kept = ribbon.KeptPoints(points.Length);
+        if (points.Length == 0) return kept;
+        var unitsPerPixel = view.UnitsPerPixelAtUnitDistance;
+        var count = 0;
+        kept[count++] = 0;
+        var last = points[0];
+        var spacingSquared = Spacing(last);
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            if (Vector3.DistanceSquared(points[i], last) < spacingSquared) continue;
+            kept[count++] = i;
+            last = points[i];
+            spacingSquared = Spacing(last);
+        }
+        if (points.Length > 1) kept[count++] = points.Length - 1;
+        return kept[..count];
+
+        float Spacing(Vector3 point)
+        {
+            var spacing = SamplePixels * unitsPerPixel * Vector3.Distance(point, view.CameraPosition);
+            return spacing * spacing;
+        }
     }
 
     /// <summary>A half-disc fan from the edge vertex on the side vector's side, round the end, to the other edge vertex.</summary>
@@ -93,15 +130,15 @@ public static class LineRibbonBuilder
     }
 
     /// <summary>
-    /// Unit direction of every segment; a segment of no length takes its neighbour's direction.
-    /// False when the whole line has no length.
+    /// Unit direction of every segment between the kept points; a segment of no length takes its neighbour's
+    /// direction. False when the whole line has no length.
     /// </summary>
-    private static bool FillSegmentDirections(ReadOnlySpan<Vector3> points, Span<Vector3> directions)
+    private static bool FillSegmentDirections(ReadOnlySpan<Vector3> points, ReadOnlySpan<int> kept, Span<Vector3> directions)
     {
         var firstValid = -1;
         for (var i = 0; i < directions.Length; i++)
         {
-            var d = points[i + 1] - points[i];
+            var d = points[kept[i + 1]] - points[kept[i]];
             if (d.LengthSquared() > DegenerateLengthSquared)
             {
                 directions[i] = Vector3.Normalize(d);

@@ -10,8 +10,11 @@ public sealed class MeshFilter : Component
     public Mesh? SharedMesh
     {
         get => sharedMesh;
-        set { sharedMesh = value; SceneObject?.Scene?.MarkChanged(); }
+        set => SetVisual(ref sharedMesh, value);
     }
+
+    /// <summary>The layers of the renderer that draws the mesh.</summary>
+    public override FrameLayer Layer => SceneObject?.GetComponent<MeshRenderer>()?.Layer ?? FrameLayer.None;
 }
 
 /// <summary>Draws the mesh of its object's <see cref="MeshFilter"/>, one material per sub-mesh.</summary>
@@ -22,13 +25,30 @@ public sealed class MeshRenderer : Component
     public Material[] Materials
     {
         get => materials;
-        set { materials = value; SceneObject?.Scene?.MarkChanged(); }
+        set
+        {
+            // Opaque and transparent materials draw in different layers: both the old and the new one change.
+            var before = Layer;
+            if (SetVisual(ref materials, value)) SceneObject?.Scene?.MarkChanged(before);
+        }
     }
 
     public Material? Material
     {
         get => materials.Length > 0 ? materials[0] : null;
         set => Materials = value == null ? [] : [value];
+    }
+
+    /// <summary>Opaque materials draw in the ground layer, the others in the world layer.</summary>
+    public override FrameLayer Layer
+    {
+        get
+        {
+            var layers = FrameLayer.None;
+            foreach (var material in materials)
+                if (material != null) layers |= material.IsTransparent ? FrameLayer.World : FrameLayer.Ground;
+            return layers;
+        }
     }
 
     /// <summary>World-space bounds of the drawn mesh (axis-aligned around the transformed box).</summary>

@@ -1,3 +1,5 @@
+using Quorvel.Engine.Scene;
+
 namespace Quorvel.Engine.Rendering;
 
 /// <summary>The sky box: a vertical gradient; "_Rotation" turns it about the vertical axis.</summary>
@@ -5,13 +7,19 @@ public sealed class Sky
 {
     public const string RotationParameter = "_Rotation";
 
-    public Sky()
+    private readonly Action changed;
+    private ColorF zenith = new(0.36f, 0.58f, 0.85f, 1f);
+    private ColorF horizon = new(0.83f, 0.89f, 0.95f, 1f);
+
+    /// <param name="changed">Called when a colour changes: marks the sky's layer.</param>
+    public Sky(Action changed)
     {
+        this.changed = changed;
         Material = new Material("Sky", Shaders.Sky);
         Material.SetFloat(RotationParameter, 0);
     }
 
     public Material Material { get; set; }
-    public ColorF Zenith { get; set; } = new(0.36f, 0.58f, 0.85f, 1f);
-    public ColorF Horizon { get; set; } = new(0.83f, 0.89f, 0.95f, 1f);
+    public ColorF Zenith { get => zenith; set => ChangeMarking.Set(ref zenith, value, changed); }
+    public ColorF Horizon { get => horizon; set => ChangeMarking.Set(ref horizon, value, changed); }
 }

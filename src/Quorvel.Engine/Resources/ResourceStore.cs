@@ -49,7 +49,7 @@ public sealed class ResourceStore
     {
         if (textCache.TryGetValue(path, out var cached)) return cached;
         var file = Resolve(path, null);
-        var asset = file == null ? null : new TextAsset(path, File.ReadAllBytes(file));
+        var asset = file == null ? null : new TextAsset(path, RegularFile.ReadAllBytes(file));
         textCache[path] = asset;
         return asset;
     }
@@ -64,7 +64,7 @@ public sealed class ResourceStore
         if (!textureCache.TryGetValue(path, out var texture))
         {
             var file = Resolve(path, TextureExtensions);
-            texture = file == null ? null : Texture.FromEncoded(path, File.ReadAllBytes(file));
+            texture = file == null ? null : Texture.FromEncoded(path, RegularFile.ReadAllBytes(file));
             textureCache[path] = texture;
         }
         if (texture != null) TextureRequested?.Invoke(texture);

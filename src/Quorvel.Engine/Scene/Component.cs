@@ -25,15 +25,15 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             SceneObject?.Scene?.ActivityChanged(this);
-            SceneObject?.Scene?.MarkChanged(SceneObject);
+            MarkVisualChange();
         }
     }
 
+    /// <summary>The layers this component's visual state is drawn in; none for a behaviour that draws nothing itself.</summary>
+    public virtual FrameLayer Layer => FrameLayer.None;
+
     public bool IsDestroyed { get; private set; }
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
-
-    /// <summary>True when a change of this component's object shows only on the widget canvas, not in the 3D view.</summary>
-    protected internal virtual bool DirtiesOnlyWidgetCanvas => false;
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
@@ -58,6 +58,20 @@ public abstract class Component
     public virtual void OnApplicationFocus(bool hasFocus) { }
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnDestroy() { }
+
+    /// <summary>
+    /// The setter of every visual property: assigns <paramref name="value"/> and moves the version of the
+    /// component's <see cref="Layer"/>; false, and nothing marked, when the value is the one already set.
+    /// </summary>
+    protected bool SetVisual<T>(ref T field, T value)
+    {
+        if (!ChangeMarking.Assign(ref field, value)) return false;
+        MarkVisualChange();
+        return true;
+    }
+
+    /// <summary>Moves the version of the component's <see cref="Layer"/>, for visual state that is not one field.</summary>
+    protected void MarkVisualChange() => SceneObject?.Scene?.MarkChanged(Layer);
 
     /// <summary>Starts a routine: an iterator resumed after each yielded wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(routine, this);

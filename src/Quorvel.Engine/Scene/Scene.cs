@@ -31,13 +31,14 @@ public sealed class Scene
         Runtime = runtime;
         Routines = new RoutineScheduler(runtime.Clock);
         Physics = new PhysicsWorld(this);
+        Sky = new Sky(() => MarkChanged(FrameLayer.Sky));
     }
 
     public string Name { get; }
     public Runtime Runtime { get; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
-    public Sky Sky { get; } = new();
+    public Sky Sky { get; }
     public IReadOnlyList<SceneObject> Roots
     {
         get
@@ -98,15 +99,20 @@ public sealed class Scene
 
     public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
 
-    /// <summary>Tells the renderer that something visible changed.</summary>
-    public void MarkChanged() => Runtime.MarkChanged();
+    /// <summary>
+    /// Lowest render queue whose sprites and lines the view draws in one sorted batch; the default,
+    /// <see cref="int.MaxValue"/>, batches nothing.
+    /// </summary>
+    public int SpriteBatchFromQueue { get; set; } = int.MaxValue;
 
-    /// <summary>Tells the renderer that <paramref name="source"/> changed: a widget changes only the canvas layer.</summary>
-    public void MarkChanged(SceneObject source)
-    {
-        if (source.DirtiesOnlyWidgetCanvas) Runtime.MarkWidgetsChanged();
-        else Runtime.MarkChanged();
-    }
+    /// <summary>Tells the renderer that something of the 3D view changed.</summary>
+    public void MarkChanged() => MarkChanged(FrameLayer.View);
+
+    /// <summary>Tells the renderer that what <paramref name="layers"/> draw changed.</summary>
+    public void MarkChanged(FrameLayer layers) => Runtime.Layers.Mark(layers);
+
+    /// <summary>Tells the renderer that <paramref name="source"/> itself moved or changed: the layers its components are drawn in.</summary>
+    public void MarkChanged(SceneObject source) => MarkChanged(source.Layer);
 
     internal void AddRoot(SceneObject obj)
     {
@@ -142,8 +148,8 @@ public sealed class Scene
         foreach (var (type, list) in byType)
             if (type.IsInstanceOfType(component)) list.Add(component);
         ActivityChanged(component);
-        // A new component may change what is drawn.
-        MarkChanged(component.SceneObject);
+        // A new component may change what its layer draws.
+        MarkChanged(component.Layer);
         if (IsLive) WakePending();
     }
 
@@ -174,7 +180,7 @@ public sealed class Scene
     {
         LeaveRosters(component);
         componentsDestroyed = true;
-        MarkChanged(component.SceneObject);
+        MarkChanged(component.Layer);
     }
 
     private static void Queue(ref List<Component> queue, Component component)

@@ -30,7 +30,7 @@ public sealed class SceneManager
         build(scene);
         ActiveScene = scene;
         scene.Activate();
-        runtime.MarkChanged();
+        runtime.Layers.Mark(FrameLayer.All);
         Log.Info($"Scene \"{name}\" loaded");
         return scene;
     }

@@ -37,6 +37,29 @@ public sealed class SceneObject
     /// <summary>In its scene's list of roots.</summary>
     internal bool ListedAsRoot { get; set; }
 
+    /// <summary>The layers this object's own components are drawn in.</summary>
+    public FrameLayer Layer
+    {
+        get
+        {
+            var layers = FrameLayer.None;
+            foreach (var c in components)
+                if (!c.IsDestroyed) layers |= c.Layer;
+            return layers;
+        }
+    }
+
+    /// <summary>The layers this object and everything under it are drawn in: what showing or hiding it changes.</summary>
+    public FrameLayer SubtreeLayer
+    {
+        get
+        {
+            var layers = Layer;
+            foreach (var child in Transform.Children) layers |= child.SceneObject.SubtreeLayer;
+            return layers;
+        }
+    }
+
     public bool ActiveInHierarchy => activeInHierarchy;
 
     public void SetActive(bool active)
@@ -44,7 +67,7 @@ public sealed class SceneObject
         if (activeSelf == active) return;
         activeSelf = active;
         RefreshActivity();
-        Scene?.MarkChanged(this);
+        Scene?.MarkChanged(SubtreeLayer);
     }
 
     /// <summary>Recomputes whether this object is active in the hierarchy and tells the scene of every component that turned.</summary>
@@ -87,6 +110,7 @@ public sealed class SceneObject
     public void Destroy()
     {
         if (IsDestroyed) return;
+        var layers = Layer;
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.Destroy();
         IsDestroyed = true;
         activeInHierarchy = false;
@@ -94,18 +118,7 @@ public sealed class SceneObject
         if (Transform.Parent != null) Transform.SetParent(null);
         Scene?.RemoveRoot(this);
         Scene?.StructureChanged();
-        Scene?.MarkChanged(this);
-    }
-
-    /// <summary>True while one of its components says that the object's changes show only on the widget canvas.</summary>
-    internal bool DirtiesOnlyWidgetCanvas
-    {
-        get
-        {
-            foreach (var c in components)
-                if (c.DirtiesOnlyWidgetCanvas && !c.IsDestroyed) return true;
-            return false;
-        }
+        Scene?.MarkChanged(layers);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

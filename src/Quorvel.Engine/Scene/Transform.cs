@@ -143,21 +143,18 @@ public sealed class Transform
                 yield return t;
     }
 
-    /// <summary>Moves the version of this transform and of every one below it, then marks the change once for the subtree.</summary>
+    /// <summary>Moves the version of this transform and of every one below it, then marks once the layers the subtree is drawn in.</summary>
     internal void Touch()
     {
-        var onlyWidgets = BumpVersions();
-        if (SceneObject.Scene is not { } scene) return;
-        if (onlyWidgets) scene.Runtime.MarkWidgetsChanged();
-        else scene.MarkChanged();
+        var layers = BumpVersions();
+        SceneObject.Scene?.MarkChanged(layers);
     }
 
-    // Whether every object of the subtree dirties only the widget canvas.
-    private bool BumpVersions()
+    private FrameLayer BumpVersions()
     {
         Version++;
-        var onlyWidgets = SceneObject.DirtiesOnlyWidgetCanvas;
-        foreach (var child in children) onlyWidgets &= child.BumpVersions();
-        return onlyWidgets;
+        var layers = SceneObject.Layer;
+        foreach (var child in children) layers |= child.BumpVersions();
+        return layers;
     }
 }

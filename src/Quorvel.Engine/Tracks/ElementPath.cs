@@ -1,24 +1,29 @@
-using System.Text;
+using System.Globalization;
 using System.Xml;
 
 namespace Quorvel.Engine.Tracks;
 
 /// <summary>
 /// Walks an XML stream once as element starts and ends, keeping the local names of the open elements and the
-/// text of the element being closed. Empty elements give a start and an end like any other.
+/// text of the element being closed when it is one whose text is read. Empty elements give a start and an end like
+/// any other. Every step costs the same at any depth; nesting beyond <see cref="TrackBounds.MaxDepth"/> and text
+/// longer than its element's bound are XML errors, read no further than the bound.
 /// </summary>
 internal sealed class ElementPath(XmlReader reader)
 {
     private readonly List<string> open = new();
-    // Most elements hold one text node: it is kept as it is; a builder joins several.
-    private string? firstText;
-    private readonly StringBuilder joined = new();
-    // Numbers are read into this buffer instead of a new string each: a track has hundreds of thousands.
+    // How many open elements have each name: an enclosing element is found without a walk.
+    private readonly Dictionary<string, int> openCounts = new(StringComparer.Ordinal);
+    // The text of the element being read, gathered into one reused buffer: a track has hundreds of thousands.
     private char[] chunk = new char[64];
-    private int chunkLength = -1;
+    private int textLength;
+    private readonly char[] passedOver = new char[4096];
 
-    /// <summary>Elements whose text is a number, read without making a string.</summary>
-    public IReadOnlySet<string> NumberElements { get; init; } = new HashSet<string>();
+    /// <summary>
+    /// The elements whose text is read, with the most characters each may hold; the text of any other element is
+    /// passed over as it streams by, whatever its length (a KML description with its pictures, say).
+    /// </summary>
+    public IReadOnlyDictionary<string, int> TextBounds { get; init; } = new Dictionary<string, int>();
 
     public XmlReader Reader => reader;
     public IXmlLineInfo? LineInfo => reader as IXmlLineInfo;
@@ -26,21 +31,24 @@ internal sealed class ElementPath(XmlReader reader)
     /// <summary>The local name of the open element <paramref name="up"/> levels above the innermost (0 = innermost).</summary>
     public string? Ancestor(int up) => up < open.Count ? open[open.Count - 1 - up] : null;
 
-    public bool IsInside(string name) => open.Contains(name);
+    public bool IsInside(string name) => openCounts.GetValueOrDefault(name) > 0;
 
     /// <summary>Text gathered since the last element start, trimmed.</summary>
-    public string Text => chunkLength >= 0 ? new string(TextSpan) : joined.Length > 0 ? joined.ToString().Trim() : firstText?.Trim() ?? "";
+    public string Text => new(TextSpan);
 
-    /// <summary>The same text, without a copy when it was read as a number.</summary>
-    public ReadOnlySpan<char> TextSpan => chunkLength >= 0 ? chunk.AsSpan(0, chunkLength).Trim() : Text.AsSpan();
+    /// <summary>The same text without a copy.</summary>
+    public ReadOnlySpan<char> TextSpan => chunk.AsSpan(0, textLength).Trim();
 
     /// <summary>The number held by an attribute of the current element; an XML error when it is missing or not a number.</summary>
     public double AttributeNumber(string name)
     {
         if (!reader.MoveToAttribute(name)) throw TrackXml.Error($"{name} is missing", LineInfo);
-        var length = ReadChunks();
+        textLength = 0;
+        ReadChunks(name, TrackBounds.MaxNumberLength);
         reader.MoveToElement();
-        return TrackXml.ParseNumber(chunk.AsSpan(0, length), name, LineInfo);
+        var value = TrackXml.ParseNumber(chunk.AsSpan(0, textLength), name, LineInfo);
+        textLength = 0;
+        return value;
     }
 
     /// <summary>
@@ -60,27 +68,20 @@ internal sealed class ElementPath(XmlReader reader)
                         if (reader.LocalName != root) throw new XmlException(rootMissing);
                         sawRoot = true;
                     }
+                    if (open.Count == TrackBounds.MaxDepth)
+                        throw TrackXml.Error(string.Create(CultureInfo.InvariantCulture, $"elements nested deeper than {TrackBounds.MaxDepth}"), LineInfo);
                     var empty = reader.IsEmptyElement;
-                    open.Add(reader.LocalName);
-                    ClearText();
+                    Push(reader.LocalName);
+                    textLength = 0;
                     onStart();
                     if (empty) Close(onEnd);
                     break;
                 case XmlNodeType.Text:
                 case XmlNodeType.CDATA:
                 case XmlNodeType.SignificantWhitespace:
-                    if (firstText == null && chunkLength < 0 && NumberElements.Contains(open[^1]))
-                    {
-                        chunkLength = ReadChunks();
-                        break;
-                    }
-                    if (chunkLength >= 0)
-                    {
-                        // A number in several pieces (text then CDATA, say) is joined like any text.
-                        firstText = new string(chunk, 0, chunkLength);
-                        chunkLength = -1;
-                    }
-                    AddText(reader.Value);
+                    var name = open[^1];
+                    if (TextBounds.TryGetValue(name, out var bound)) ReadChunks(name, bound);
+                    else PassOver();
                     break;
                 case XmlNodeType.EndElement:
                     Close(onEnd);
@@ -90,41 +91,39 @@ internal sealed class ElementPath(XmlReader reader)
         if (!sawRoot) throw new XmlException(rootMissing);
     }
 
+    private void Push(string name)
+    {
+        open.Add(name);
+        openCounts[name] = openCounts.GetValueOrDefault(name) + 1;
+    }
+
     private void Close(Action onEnd)
     {
         onEnd();
+        var name = open[^1];
         open.RemoveAt(open.Count - 1);
-        ClearText();
+        openCounts[name]--;
+        textLength = 0;
     }
 
-    private void AddText(string value)
+    /// <summary>Reads the current node's value through a small buffer and keeps nothing of it.</summary>
+    private void PassOver()
     {
-        if (firstText == null)
-        {
-            firstText = value;
-            return;
-        }
-        if (joined.Length == 0) joined.Append(firstText);
-        joined.Append(value);
-    }
-
-    private void ClearText()
-    {
-        firstText = null;
-        joined.Clear();
-        chunkLength = -1;
-    }
-
-    /// <summary>The current node's value into the buffer, grown as needed; its length.</summary>
-    private int ReadChunks()
-    {
-        var length = 0;
         int read;
-        while ((read = reader.ReadValueChunk(chunk, length, chunk.Length - length)) > 0)
+        do read = reader.ReadValueChunk(passedOver, 0, passedOver.Length);
+        while (read > 0);
+    }
+
+    /// <summary>Appends the current node's value to the text, growing the buffer up to the bound.</summary>
+    private void ReadChunks(string what, int bound)
+    {
+        int read;
+        while ((read = reader.ReadValueChunk(chunk, textLength, chunk.Length - textLength)) > 0)
         {
-            length += read;
-            if (length == chunk.Length) Array.Resize(ref chunk, chunk.Length * 2);
+            textLength += read;
+            if (textLength > bound)
+                throw TrackXml.Error(string.Create(CultureInfo.InvariantCulture, $"the text of \"{what}\" is longer than {bound} characters"), LineInfo);
+            if (textLength == chunk.Length) Array.Resize(ref chunk, (int)Math.Min((long)chunk.Length * 2, bound + 1L));
         }
-        return length;
     }
 }

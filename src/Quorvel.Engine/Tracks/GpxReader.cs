@@ -10,13 +10,25 @@ namespace Quorvel.Engine.Tracks;
 public static class GpxReader
 {
     public const string RootMissing = "GPX introuvable ?";
-    private static readonly HashSet<string> NumberElements = ["ele"];
+    private static readonly Dictionary<string, int> TextBounds = new()
+    {
+        ["ele"] = TrackBounds.MaxNumberLength,
+        ["name"] = TrackBounds.MaxTextLength,
+        ["desc"] = TrackBounds.MaxTextLength,
+        ["author"] = TrackBounds.MaxTextLength,
+        ["time"] = TrackBounds.MaxTextLength,
+        ["DisplayColor"] = TrackBounds.MaxTextLength,
+        ["color"] = TrackBounds.MaxTextLength,
+        ["colour"] = TrackBounds.MaxTextLength,
+        ["lsColorBase"] = TrackBounds.MaxTextLength,
+        ["opacity"] = TrackBounds.MaxTextLength,
+    };
 
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "gpx", a missing or bad coordinate.</exception>
     public static GpxFile Read(Stream stream)
     {
         using var reader = Resources.SecureXml.Create(stream);
-        var state = new State(new ElementPath(reader) { NumberElements = NumberElements });
+        var state = new State(new ElementPath(reader) { TextBounds = TextBounds });
         state.Path.Walk("gpx", RootMissing, state.Start, state.End);
         return state.File;
     }
@@ -98,11 +110,11 @@ public static class GpxReader
                 case "name" when parent is "trk" or "rte":
                     track!.Name = Path.Text;
                     break;
-                case "trk":
+                case "trk" when parent == "gpx":
                     File.Tracks.Add(track!);
                     track = null;
                     break;
-                case "rte":
+                case "rte" when parent == "gpx":
                     File.Routes.Add(track!);
                     track = null;
                     break;
@@ -139,14 +151,14 @@ public static class GpxReader
                 File.Metadata = metadata;
                 return;
             }
-            if (name == "name" && parent == "author" && Path.Ancestor(2) == "metadata")
+            if (name == "name" && parent == "author" && Path.Ancestor(2) == "metadata" && Path.Ancestor(3) == "gpx")
             {
                 metadata!.AuthorName = Path.Text;
                 return;
             }
             if (name is not ("name" or "desc" or "author" or "time")) return;
             // GPX 1.1 keeps these under "metadata"; GPX 1.0 puts them under the root.
-            var target = parent == "metadata" ? metadata : parent == "gpx" ? TopLevel() : null;
+            var target = parent == "metadata" && Path.Ancestor(2) == "gpx" ? metadata : parent == "gpx" ? TopLevel() : null;
             if (target == null) return;
             switch (name)
             {

@@ -3,7 +3,7 @@ using System.Xml;
 namespace Quorvel.Engine.Tracks;
 
 /// <summary>
-/// The text of a KML "coordinates" element: tuples "lon,lat[,alt]" separated by blanks. Blanks around the commas
+/// Point texts of KML. A "coordinates" element: tuples "lon,lat[,alt]" separated by blanks. Blanks around the commas
 /// are tolerated (some writers put them there).
 /// </summary>
 internal static class KmlCoordinates
@@ -32,6 +32,23 @@ internal static class KmlCoordinates
             if (count < 2) throw TrackXml.Error("a coordinate needs a longitude and a latitude", where);
             into.Add(values[0], values[1], count == MaxValues ? values[2] : double.NaN, where);
         }
+    }
+
+    /// <summary>The text of a track's "gx:coord": one point as "lon lat [alt]", separated by blanks.</summary>
+    public static void ParseTrackCoord(ReadOnlySpan<char> text, TrackPoints into, IXmlLineInfo? where)
+    {
+        Span<double> values = stackalloc double[MaxValues];
+        var count = 0;
+        for (var at = SkipBlanks(text, 0); at < text.Length; at = SkipBlanks(text, at))
+        {
+            var end = at;
+            while (end < text.Length && !char.IsWhiteSpace(text[end])) end++;
+            if (count == MaxValues) throw TrackXml.Error("a track coordinate has more than three values", where);
+            values[count++] = TrackXml.ParseNumber(text[at..end], "coord", where);
+            at = end;
+        }
+        if (count < 2) throw TrackXml.Error("a track coordinate needs a longitude and a latitude", where);
+        into.Add(values[0], values[1], count == MaxValues ? values[2] : double.NaN, where);
     }
 
     private static int SkipBlanks(ReadOnlySpan<char> text, int at)

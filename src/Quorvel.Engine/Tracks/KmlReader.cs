@@ -3,22 +3,32 @@ using System.Xml;
 namespace Quorvel.Engine.Tracks;
 
 /// <summary>
-/// Reads KML 2.2 and its older namespaces (or none) in one streaming pass. Every line string of a placemark is
-/// taken once, in document order, wherever it sits: directly under the placemark, in a multi-geometry, nested,
-/// inside folders or not. Its colour is the placemark's own line style, else the style its "styleUrl" names
+/// Reads KML 2.2 and its older namespaces (or none) in one streaming pass. Every line string and every track
+/// ("gx:Track", alone or in a "gx:MultiTrack", its points in "gx:coord") of a placemark is taken once, in
+/// document order, wherever it sits: directly under the placemark, in a multi-geometry, nested, inside folders
+/// or not. Its colour is the placemark's own line style, else the style its "styleUrl" names
 /// (through a style map's "normal" pair), else the first line style of its nearest folder that has one, else none.
 /// Styles may be declared after their use: colours are settled at the end of each document.
 /// </summary>
 public static class KmlReader
 {
     public const string RootMissing = "KML introuvable ?";
-    private static readonly HashSet<string> NumberElements = ["coordinates"];
+    private const string LineStringElement = "LineString";
+    private const string TrackElement = "Track";
+    private static readonly Dictionary<string, int> TextBounds = new()
+    {
+        ["coordinates"] = TrackBounds.MaxCoordinatesLength,
+        ["coord"] = TrackBounds.MaxNumberLength,
+        ["color"] = TrackBounds.MaxTextLength,
+        ["key"] = TrackBounds.MaxTextLength,
+        ["styleUrl"] = TrackBounds.MaxTextLength,
+    };
 
     /// <exception cref="XmlException">Malformed XML, a DTD, a root that is not "kml", a bad coordinate.</exception>
     public static KmlFile Read(Stream stream)
     {
         using var reader = Resources.SecureXml.Create(stream);
-        var state = new State(new ElementPath(reader) { NumberElements = NumberElements });
+        var state = new State(new ElementPath(reader) { TextBounds = TextBounds });
         state.Path.Walk("kml", RootMissing, state.Start, state.End);
         return state.File;
     }
@@ -30,9 +40,11 @@ public static class KmlReader
         public string? LineColor { get; set; }
     }
 
-    private sealed class Placemark(Folder? folder)
+    private sealed class Placemark(Folder? folder, Placemark? outer)
     {
         public Folder? Folder { get; } = folder;
+        /// <summary>The placemark this one is written inside, taken up again when this one ends.</summary>
+        public Placemark? Outer { get; } = outer;
         public string? StyleUrl { get; set; }
         public bool HasOwnLineStyle { get; set; }
         public string? OwnLineColor { get; set; }
@@ -54,7 +66,11 @@ public static class KmlReader
 
         private Folder? folder;
         private Placemark? placemark;
-        private TrackPoints? line;
+        // The line string or track being read, and the element that holds it.
+        private PendingLine? line;
+        private string? lineElement;
+        // Nearest folder with a line style, found once per folder while a document's colours are settled.
+        private readonly Dictionary<Folder, Folder?> styledFolders = new();
         private string? styleId;
         private string? styleLineColor;
         private bool styleHasLine;
@@ -75,10 +91,11 @@ public static class KmlReader
                     folder = new Folder(folder);
                     break;
                 case "Placemark":
-                    placemark = new Placemark(folder);
+                    placemark = new Placemark(folder, placemark);
                     break;
-                case "LineString" when placemark != null:
-                    line = new TrackPoints();
+                case LineStringElement or TrackElement when placemark != null && line == null:
+                    line = new PendingLine(new TrackPoints(), placemark);
+                    lineElement = name;
                     break;
                 case "Style":
                     styleId = reader.GetAttribute("id");
@@ -104,11 +121,14 @@ public static class KmlReader
             var parent = Path.Ancestor(1);
             switch (name)
             {
-                case "coordinates" when parent == "LineString" && line != null:
-                    KmlCoordinates.Parse(Path.TextSpan, line, Path.LineInfo);
+                case "coordinates" when parent == LineStringElement && line != null:
+                    KmlCoordinates.Parse(Path.TextSpan, line.Points, Path.LineInfo);
                     break;
-                case "LineString" when line != null:
-                    pending.Add(new PendingLine(line, placemark!));
+                case "coord" when parent == TrackElement && line != null:
+                    KmlCoordinates.ParseTrackCoord(Path.TextSpan, line.Points, Path.LineInfo);
+                    break;
+                case LineStringElement or TrackElement when line != null && name == lineElement:
+                    pending.Add(line);
                     line = null;
                     break;
                 case "color" when parent == "LineStyle":
@@ -133,7 +153,7 @@ public static class KmlReader
                     placemark.StyleUrl = Path.Text;
                     break;
                 case "Placemark":
-                    placemark = null;
+                    placemark = placemark?.Outer;
                     break;
                 case "Folder":
                     folder = folder?.Parent;
@@ -154,9 +174,9 @@ public static class KmlReader
                 placemark.HasOwnLineStyle = true;
                 placemark.OwnLineColor = styleLineColor;
             }
-            for (var f = folder; f != null; f = f.Parent)
+            // A folder with a line style has its enclosing folders styled already.
+            for (var f = folder; f is { HasLineStyle: false }; f = f.Parent)
             {
-                if (f.HasLineStyle) continue;
                 f.HasLineStyle = true;
                 f.LineColor = styleLineColor;
             }
@@ -167,6 +187,7 @@ public static class KmlReader
         {
             foreach (var p in pending) File.Lines.Add(new KmlLine(p.Points, ColorOf(p.Placemark)));
             pending.Clear();
+            styledFolders.Clear();
             if (schemaCount == 1) File.SchemaName = schemaName;
             schemaCount = 0;
             schemaName = null;
@@ -178,9 +199,26 @@ public static class KmlReader
         {
             if (p.HasOwnLineStyle) return p.OwnLineColor;
             if (p.StyleUrl != null && TryStyle(p.StyleUrl, out var shared)) return shared;
-            for (var f = p.Folder; f != null; f = f.Parent)
-                if (f.HasLineStyle) return f.LineColor;
-            return null;
+            return p.Folder == null ? null : StyledFolder(p.Folder)?.LineColor;
+        }
+
+        /// <summary>The folder or its nearest enclosing folder that has a line style; each folder is walked once.</summary>
+        private Folder? StyledFolder(Folder start)
+        {
+            var walked = new List<Folder>();
+            Folder? found = null;
+            for (var f = start; f != null; f = f.Parent)
+            {
+                if (styledFolders.TryGetValue(f, out found)) break;
+                walked.Add(f);
+                if (f.HasLineStyle)
+                {
+                    found = f;
+                    break;
+                }
+            }
+            foreach (var f in walked) styledFolders[f] = found;
+            return found;
         }
 
         // "#id" names a style of this document, "other.kml#id" one of another file: only the id is looked up here.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using Quorvel.Engine.Logging;
 
 namespace Quorvel.Engine.Tracks;
 
@@ -17,6 +18,6 @@ internal static class TrackXml
         if (PlainDecimal.TryParse(text, out var plain)) return plain;
         if (double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value))
             return value;
-        throw Error($"{what} is not a number: \"{text.ToString()}\"", where);
+        throw Error($"{what} is not a number: {ShownText.Quote(text)}", where);
     }
 }

@@ -7,13 +7,15 @@ namespace Quorvel.Engine.Widgets;
 /// A screen-space overlay canvas on a root scene object. Its world space is the screen in pixels
 /// (origin bottom-left, y up); its rectangle is the screen divided by <see cref="ScaleFactor"/>.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : WidgetComponent
 {
     /// <summary>Target display meaning "no display": nothing of the canvas is drawn.</summary>
     public const int NoDisplay = -1;
 
     private float scaleFactor = 1f;
     private int targetDisplay;
+    private int sortingOrder;
+    private FrameLayer drawLayer = FrameLayer.Canvas;
 
     /// <summary>Canvas units to screen pixels.</summary>
     public float ScaleFactor
@@ -31,29 +33,30 @@ public sealed class Canvas : Component
     public int TargetDisplay
     {
         get => targetDisplay;
+        set => SetVisual(ref targetDisplay, value);
+    }
+
+    /// <summary>The frame layer the canvas is drawn in: <see cref="FrameLayer.Canvas"/>, or <see cref="FrameLayer.Dialog"/> over everything.</summary>
+    public FrameLayer DrawLayer
+    {
+        get => drawLayer;
         set
         {
-            if (targetDisplay == value) return;
-            targetDisplay = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+            if (value is not (FrameLayer.Canvas or FrameLayer.Dialog))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A canvas draws in the canvas or the dialog layer.");
+            // Moving between layers changes both.
+            var before = drawLayer;
+            if (SetVisual(ref drawLayer, value)) SceneObject?.Scene?.MarkChanged(before);
         }
     }
+
+    public override FrameLayer Layer => drawLayer;
 
     /// <summary>Whether the pointer hits the canvas's widgets.</summary>
     public bool PointerHitTesting { get; set; } = true;
 
     /// <summary>Canvases draw in increasing order; equal orders draw in scene order.</summary>
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set
-        {
-            if (sortingOrder == value) return;
-            sortingOrder = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
-        }
-    }
-    private int sortingOrder;
+    public int SortingOrder { get => sortingOrder; set => SetVisual(ref sortingOrder, value); }
 
     public bool IsDisplayed => IsActiveAndEnabled && TargetDisplay != NoDisplay;
 
@@ -65,6 +68,14 @@ public sealed class Canvas : Component
             var screen = SceneObject.Scene?.Runtime.Screen;
             return screen == null ? Vector2.Zero : new Vector2(screen.Width, screen.Height) / scaleFactor;
         }
+    }
+
+    /// <summary>The layer of the canvas that <paramref name="obj"/> is on; the canvas layer when it is on none.</summary>
+    public static FrameLayer LayerOf(SceneObject? obj)
+    {
+        for (var t = obj?.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.drawLayer;
+        return FrameLayer.Canvas;
     }
 
     public override void Awake() => SyncToScreen();

@@ -1,9 +1,7 @@
-using Quorvel.Engine.Scene;
-
 namespace Quorvel.Engine.Widgets;
 
 /// <summary>Fades a widget and everything under it, and can make the whole group let the pointer through.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : WidgetComponent
 {
     private float alpha = 1f;
 
@@ -13,26 +11,14 @@ public sealed class CanvasGroup : Component
         get => alpha;
         set
         {
-            var clamped = Math.Clamp(value, 0f, 1f);
-            if (alpha == clamped) return;
-            alpha = clamped;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+            SetVisual(ref alpha, Math.Clamp(value, 0f, 1f));
         }
     }
 
     /// <summary>Whether the group's widgets take the pointer.</summary>
-    public bool BlocksRaycasts
-    {
-        get => blocksRaycasts;
-        set
-        {
-            if (blocksRaycasts == value) return;
-            blocksRaycasts = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
-        }
-    }
+    public bool BlocksRaycasts { get => blocksRaycasts; set => SetVisual(ref blocksRaycasts, value); }
     private bool blocksRaycasts = true;
 }
 
 /// <summary>Clips what lies under it to its rectangle, for drawing and for the pointer.</summary>
-public sealed class RectMask : Component;
+public sealed class RectMask : WidgetComponent;

@@ -32,7 +32,7 @@ public static class CanvasTraversal
 
     private sealed class Walk
     {
-        public (long, long, int, int) Key;
+        public (long, int, int) Key;
         public List<DrawnGraphic>? Graphics;
     }
 

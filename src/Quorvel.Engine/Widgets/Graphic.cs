@@ -5,7 +5,7 @@ using Quorvel.Engine.Scene;
 namespace Quorvel.Engine.Widgets;
 
 /// <summary>A drawn widget: it fills the <see cref="RectTransform"/> of its object.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : WidgetComponent
 {
     private ColorF color = ColorF.White;
 
@@ -13,12 +13,7 @@ public abstract class Graphic : Component
     public ColorF Color
     {
         get => color;
-        set
-        {
-            if (color == value) return;
-            color = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
-        }
+        set => SetVisual(ref color, value);
     }
 
     private ColorF tint = ColorF.White;
@@ -27,12 +22,7 @@ public abstract class Graphic : Component
     public ColorF Tint
     {
         get => tint;
-        set
-        {
-            if (tint == value) return;
-            tint = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
-        }
+        set => SetVisual(ref tint, value);
     }
 
     /// <summary>Whether the pointer over this widget counts as over the canvas.</summary>
@@ -52,12 +42,7 @@ public abstract class TextureGraphic : Graphic
     public Texture? Texture
     {
         get => texture;
-        set
-        {
-            if (texture == value) return;
-            texture = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
-        }
+        set => SetVisual(ref texture, value);
     }
 }
 
@@ -73,8 +58,7 @@ public sealed class Image : TextureGraphic
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Corner radius cannot be negative.");
-            cornerRadius = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+            SetVisual(ref cornerRadius, value);
         }
     }
 }

@@ -12,7 +12,7 @@ public enum Axis { Horizontal = 0, Vertical = 1 }
 /// move the transform directly; when the parent's rectangle or the anchors change, the transform
 /// is shifted so that the anchored position stays.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : WidgetComponent
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
@@ -24,8 +24,6 @@ public sealed class RectTransform : Component
     private Vector2? appliedReference;
     private Rect screenRect;
     private (int, int, int)? screenRectKey;
-
-    protected internal override bool DirtiesOnlyWidgetCanvas => true;
 
     public Vector2 AnchorMin
     {
@@ -50,7 +48,8 @@ public sealed class RectTransform : Component
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { sizeDelta = value; SceneObject?.Transform.Touch(); }
+        // Moves the versions below it: their screen rectangles depend on this size.
+        set { if (ChangeMarking.Assign(ref sizeDelta, value)) SceneObject?.Transform.Touch(); }
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>

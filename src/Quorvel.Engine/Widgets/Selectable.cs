@@ -8,7 +8,7 @@ namespace Quorvel.Engine.Widgets;
 /// set) by its state: hovered, pressed, or not interactable. A control that is not interactable still
 /// takes the pointer (the map under it is not touched) but does nothing.
 /// </summary>
-public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : WidgetComponent, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     public static readonly ColorF HoverTint = new(0.9f, 0.9f, 0.9f, 1f);
     public static readonly ColorF PressedTint = new(0.75f, 0.75f, 0.75f, 1f);

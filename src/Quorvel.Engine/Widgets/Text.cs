@@ -9,6 +9,10 @@ public sealed class Text : Graphic
 
     private string content = "";
     private float fontSize = DefaultFontSize;
+    private FontStyle fontStyle = FontStyle.Normal;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private bool wrap = true;
+    private bool bestFit;
 
     /// <summary>The text shown; line feeds start new lines.</summary>
     public string Content
@@ -16,10 +20,7 @@ public sealed class Text : Graphic
         get => content;
         set
         {
-            value ??= "";
-            if (content == value) return;
-            content = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+            SetVisual(ref content, value ?? "");
         }
     }
 
@@ -30,17 +31,16 @@ public sealed class Text : Graphic
         set
         {
             if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "Font size must be positive.");
-            fontSize = value;
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+            SetVisual(ref fontSize, value);
         }
     }
 
-    public FontStyle FontStyle { get; set; } = FontStyle.Normal;
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public FontStyle FontStyle { get => fontStyle; set => SetVisual(ref fontStyle, value); }
+    public TextAnchor Alignment { get => alignment; set => SetVisual(ref alignment, value); }
     /// <summary>Wrap lines that are wider than the rectangle at word breaks.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap { get => wrap; set => SetVisual(ref wrap, value); }
     /// <summary>Shrink the font, down to <see cref="MinBestFitShare"/> of its size, until the lines fit the rectangle's height.</summary>
-    public bool BestFit { get; set; }
+    public bool BestFit { get => bestFit; set => SetVisual(ref bestFit, value); }
 
     public const float MinBestFitShare = 0.5f;
 }

@@ -45,7 +45,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             isOn = value;
             ShowContent();
             if (value) group?.SwitchedOn(this);
-            SceneObject?.Scene?.Runtime.MarkWidgetsChanged();
+            MarkVisualChange();
             WidgetEvents.Raise(ValueChanged, value, this, nameof(ValueChanged));
         }
     }

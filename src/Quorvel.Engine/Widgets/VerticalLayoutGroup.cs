@@ -17,7 +17,7 @@ public sealed class VerticalLayoutGroup : Component
     public float Spacing { get; set; }
     public bool FitHeight { get; set; }
 
-    private (long, long, int, int)? laidOutFor;
+    private (long, int, int)? laidOutFor;
 
     /// <summary>Lays the column out again when anything moved since the last time (see <see cref="Runtime.LayoutVersion"/>).</summary>
     public override void Update()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scene;
 using Quorvel.Engine.Text;
 
 namespace Quorvel.Engine.Widgets;
@@ -17,11 +18,13 @@ public sealed record WidgetTextLine(string Text, Vector2 TopLeft, float FontSize
 /// <summary>Turns the displayed canvases of a scene into draw commands, back to front.</summary>
 public static class WidgetDrawList
 {
-    public static List<WidgetDrawCommand> Build(Scene.Scene? scene, ITextMeasurer measurer)
+    /// <param name="layers">The canvases drawn: those whose <see cref="Canvas.DrawLayer"/> is one of these.</param>
+    public static List<WidgetDrawCommand> Build(Scene.Scene? scene, ITextMeasurer measurer, FrameLayer layers = FrameLayer.Canvas | FrameLayer.Dialog)
     {
         var commands = new List<WidgetDrawCommand>();
         foreach (var drawn in CanvasTraversal.DrawnGraphics(scene))
         {
+            if ((drawn.Canvas.DrawLayer & layers) == 0) continue;
             var graphic = drawn.Graphic;
             var color = graphic.Color * graphic.Tint;
             color = color.WithAlpha(color.a * drawn.Alpha);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Xml;
 using System.Xml.Linq;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
@@ -40,6 +41,8 @@ public sealed class WidgetLayoutReader
         ["right-stretch"] = (new(1f, 0f), new(1f, 1f), new(1f, 0.5f)),
     };
 
+    /// <summary>Far deeper than any interface's nesting of canvases, objects and their parts.</summary>
+    public const int MaxDepth = 64;
     /// <summary>Density assumed for millimetre units when the screen reports none.</summary>
     public const float FallbackDpi = 100f;
     private const float MillimetresPerInch = 25.4f;
@@ -61,7 +64,7 @@ public sealed class WidgetLayoutReader
     /// <summary>Builds every canvas of the layout text in the scene; the templates go on the first canvas.</summary>
     public IReadOnlyList<Canvas> Load(string layoutText)
     {
-        var root = XDocument.Parse(layoutText, LoadOptions.SetLineInfo).Root;
+        var root = Parse(layoutText).Root;
         if (root?.Name.LocalName != "Layout") throw new WidgetLayoutException("The layout's root must be \"Layout\".");
         foreach (var style in root.Elements("Styles").Elements("Style")) styles[Required(style, "name")] = style;
         var canvases = new List<Canvas>();
@@ -69,6 +72,20 @@ public sealed class WidgetLayoutReader
         var templates = root.Elements("Template").Select(t => (Required(t, "name"), SingleObject(t))).ToList();
         if (canvases.Count > 0) canvases[0].SceneObject.AddComponent<WidgetTemplates>().Set(this, templates);
         return canvases;
+    }
+
+    /// <summary>
+    /// The layout as a tree; nesting deeper than <see cref="MaxDepth"/> is refused in one linear pass first, as
+    /// the objects are built by recursion.
+    /// </summary>
+    private static XDocument Parse(string layoutText)
+    {
+        using (var scan = XmlReader.Create(new StringReader(layoutText)))
+            while (scan.Read())
+                if (scan.Depth > MaxDepth)
+                    throw new WidgetLayoutException(string.Create(CultureInfo.InvariantCulture,
+                        $"The layout nests elements deeper than {MaxDepth} (line {((IXmlLineInfo)scan).LineNumber})."));
+        return XDocument.Parse(layoutText, LoadOptions.SetLineInfo);
     }
 
     internal SceneObject BuildTree(XElement element, Transform parent)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Numerics;
 using Quorvel.Engine.Resources;
 
@@ -16,6 +17,13 @@ public sealed class TerrainHeightmap
             throw new InvalidDataException($"Unknown height encoding: {descriptor.HeightEncoding.Format}");
         if (grid.Columns < 2 || grid.Rows < 2)
             throw new InvalidDataException($"Height grid too small: {grid.Columns}x{grid.Rows}");
+        RequirePositive(grid.Spacing, "grid spacing");
+        RequirePositive(descriptor.MetresPerUnit, "metres per unit");
+        RequirePositive(descriptor.HeightEncoding.MetresPerStep, "metres per height step");
+        RequireFinite(grid.OriginX, "grid origin x");
+        RequireFinite(grid.OriginZ, "grid origin z");
+        RequireFinite(descriptor.VerticalFactor, "vertical factor");
+        RequireFinite(descriptor.HeightEncoding.OffsetMetres, "height offset");
         var count = grid.Columns * grid.Rows;
         if (stored.Length != count * sizeof(ushort))
             throw new InvalidDataException($"Heightmap has {stored.Length} bytes, expected {count * sizeof(ushort)} for {grid.Columns}x{grid.Rows}.");
@@ -23,6 +31,18 @@ public sealed class TerrainHeightmap
         heights = new float[count];
         for (var i = 0; i < count; i++)
             heights[i] = descriptor.SceneHeight(BinaryPrimitives.ReadUInt16LittleEndian(stored.Slice(i * sizeof(ushort))));
+    }
+
+    private static void RequirePositive(double value, string what)
+    {
+        if (!(value > 0) || !double.IsFinite(value))
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"The {what} must be a positive number, not {value}."));
+    }
+
+    private static void RequireFinite(double value, string what)
+    {
+        if (!double.IsFinite(value))
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"The {what} must be a finite number, not {value}."));
     }
 
     public TerrainDescriptor Descriptor { get; }

@@ -3,7 +3,9 @@ using System.Text;
 using System.Xml;
 using Assets.QuorvelEngine.script.pictos;
 using Assets.QuorvelEngine.script.utils;
+using Quorvel.Engine.Logging;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Resources;
 using Quorvel.Engine.Tracks;
 
 namespace Assets.QuorvelEngine.script;
@@ -36,7 +38,7 @@ public sealed class GPXUtils
     /// <exception cref="IOException">The file cannot be opened or read.</exception>
     public LineController importGPXLine(string path, bool useElevation)
     {
-        using var stream = OpenRead(path);
+        using var stream = RegularFile.OpenRead(path);
         return importGPXLine(stream, Path.GetFileName(path), useElevation);
     }
 
@@ -44,7 +46,7 @@ public sealed class GPXUtils
     /// <exception cref="IOException">The file cannot be opened or read.</exception>
     public LineController importKMLLine(string path, bool useElevation)
     {
-        using var stream = OpenRead(path);
+        using var stream = RegularFile.OpenRead(path);
         return importKMLLine(stream, Path.GetFileName(path), useElevation);
     }
 
@@ -178,7 +180,7 @@ public sealed class GPXUtils
         marker.setMaxScale(PictoFactory.randoNumMaxScale);
         marker.setTint(format == GpxFormat ? Red : KmlMarkerTint);
         var route = new RandoData(marker, null, etapes.ToArray());
-        if (QuorvelMain.getCenter(route) is { } centre)
+        if ((QuorvelMain.getCenter(route) ?? CentreOfDrawnStages(etapes)) is { } centre)
         {
             var (lat, lon) = geoLoc.modelToGeoConversion(centre.X, centre.Z);
             marker.setPosition((float)lat, (float)lon);
@@ -189,7 +191,7 @@ public sealed class GPXUtils
         }
         route.randoDescription = new RandoDescription
         {
-            nom = format + " : " + name,
+            nom = format + " : " + ShownText.Escape(name),
             description = TrackDescription.Html(format, name, metadata),
             niveau = JaxoConstants.NIVEAUX.NULL,
         };
@@ -198,18 +200,11 @@ public sealed class GPXUtils
         return topoMap.addLine(route, null);
     }
 
-    // A folder, a missing file or a path that names no file is an IOException like any other reading failure.
-    private static FileStream OpenRead(string path)
+    /// <summary>The centre of the middle one of the stages that have a line: the route's middle stage may have none.</summary>
+    private static Vector3? CentreOfDrawnStages(List<EtapeData> etapes)
     {
-        if (Directory.Exists(path)) throw new IOException($"\"{path}\" is a folder.");
-        try
-        {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException)
-        {
-            throw new IOException($"\"{path}\" names no file.", e);
-        }
+        var drawn = etapes.Where(e => QuorvelMain.getCenter(e) != null).ToList();
+        return drawn.Count == 0 ? null : QuorvelMain.getCenter(drawn[drawn.Count / 2]);
     }
 
     private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

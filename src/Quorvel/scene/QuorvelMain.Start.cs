@@ -113,17 +113,32 @@ public sealed partial class QuorvelMain
         Log.Info("Points du fichier .topo shiftés de : " + shift);
     }
 
-    /// <summary>Reads the topo data file; the map goes on with what was read, and the error that stopped the reading is returned.</summary>
+    /// <summary>
+    /// Reads the topo data file; the map goes on with what was read, and the error that stopped the reading, or why
+    /// the file could not be read at all, is returned. A scene may come without topo data (an empty name).
+    /// </summary>
     private string? LoadTopoFile(PictoFactory factory)
     {
-        var topo = LocalizationManager.getLocalizedTextResource(topoXmlName);
-        if (topo == null)
+        if (topoXmlName.Length == 0) return null;
+        TextAsset? topo;
+        try
         {
-            Log.Warning("XML not found !");
-            return null;
+            topo = LocalizationManager.getLocalizedTextResource(topoXmlName);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return TopoFileMissing($"cannot be read: {e.Message}");
+        }
+        if (topo == null) return TopoFileMissing("not found");
         var parser = new TopoXMLParser(topo, this);
         return parser.loadXML(factory, true) ? null : parser.readError;
+    }
+
+    private string TopoFileMissing(string reason)
+    {
+        var text = $"Topo data file {ShownText.Quote(topoXmlName)} {reason}";
+        Log.Error(text);
+        return text;
     }
 
     /// <summary>The interface comes after the topo data file: its lists are built from what is registered.</summary>

@@ -28,9 +28,9 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
             var lc = IsGpx(path) ? gpx.importGPXLine(path, useElevation) : gpx.importKMLLine(path, useElevation);
             return addGPXLine(lc, watch) ? lc : null;
         }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Warning($"Track import of \"{path}\" failed: {e.Message}");
+            Refused(path, e);
             showMessage(InvalidFile);
             return null;
         }
@@ -50,19 +50,33 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
                 : gpx.importKMLLineFromContent(gpxContent, gpxName, useElevation);
             return addGPXLine(lc, watch) ? lc : null;
         }
-        catch (XmlException e)
+        catch (Exception e)
         {
-            Log.Warning($"Track import of \"{gpxName}\" failed: {e.Message}");
+            Refused(gpxName, e);
             showMessage(isGpx ? InvalidGpx : InvalidKml);
             return null;
         }
     }
 
-    /// <summary>Accepts a route whose first stage has a line with a point: it joins the route list and is selected.</summary>
+    /// <summary>
+    /// Every failure of reading is a refusal; the log names its cause: where in the file for an XML error, the
+    /// place in the code for anything else, which is then a fault of the reading.
+    /// </summary>
+    private static void Refused(string name, Exception e)
+    {
+        var what = $"Track import of {ShownText.Quote(name, int.MaxValue)} failed";
+        if (e is XmlException or IOException or UnauthorizedAccessException) Log.Warning($"{what}: {e.Message}");
+        else Log.Exception(e, what);
+    }
+
+    /// <summary>
+    /// Accepts a route of which some stage has a line over the terrain: it joins the route list and is selected.
+    /// A stage without a line (a GPS device's empty "active log", a track outside the terrain) keeps its place.
+    /// </summary>
     private bool addGPXLine(LineController lc, Stopwatch watch)
     {
         var etapes = lc.line.etapes;
-        var accepted = etapes.Count > 0 && etapes[0].polylines.Count > 0 && etapes[0].polylines[0].polyline.getCenter() != null;
+        var accepted = etapes.Any(e => e.polylines.Any(p => p.polyline.getCenter() != null));
         if (!accepted)
         {
             main.removeLine(lc);
@@ -73,7 +87,7 @@ public sealed class TrackImporter(QuorvelMain main, Action<string> showMessage, 
         lc.selectRando();
         var lines = etapes.Sum(e => e.polylines.Count);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Track imported: \"{lc.line.randoDescription?.nom}\", {etapes.Count} stages, {lines} lines, in {watch.Elapsed.TotalMilliseconds:0} ms"));
+            $"Track imported: {ShownText.Quote(lc.line.randoDescription?.nom ?? "", int.MaxValue)}, {etapes.Count} stages, {lines} lines, in {watch.Elapsed.TotalMilliseconds:0} ms"));
         return true;
     }
 

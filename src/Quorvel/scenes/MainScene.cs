@@ -17,6 +17,8 @@ public static class MainScene
     public static void Build(Quorvel.Engine.Scene.Scene scene)
     {
         SceneContext.Set(scene);
+        // Route lines below the pictograms' queue; leader lines are sorted and batched with the pictograms.
+        scene.SpriteBatchFromQueue = JaxoConstants.PICTOS_RENDER_QUEUE;
         var resources = scene.Runtime.Resources;
         scene.CreateObject(CameraName).AddComponent<Camera>();
         scene.CreateObject("Localization").AddComponent(new LocalizationManager { xmlFileNames = StringTables });

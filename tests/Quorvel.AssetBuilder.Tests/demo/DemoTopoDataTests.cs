@@ -24,7 +24,7 @@ public class DemoTopoDataTests
             Assert.True(main.isStarted, main.startFailure);
             Assert.DoesNotContain(log.Lines, l => l.Contains("Pas trouvé dans l'Atlas"));
             Assert.DoesNotContain(log.Lines, l => l.Contains("picto null !"));
-            Assert.DoesNotContain(log.Lines, l => l.Contains("XML not found !"));
+            Assert.DoesNotContain(log.Lines, l => l.Contains("Topo data file"));
             Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         }
         Assert.NotEmpty(main.sommetsPictoList);

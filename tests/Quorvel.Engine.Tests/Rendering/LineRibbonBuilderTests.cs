@@ -197,4 +197,40 @@ public class LineRibbonBuilderTests
         var pixels = Vector3.Distance(ribbon.Positions[0], ribbon.Positions[1]) / unitsPerPixel;
         Assert.Equal(expectedPixels, pixels, 3);
     }
+
+    // A view where one pixel covers 0.001 unit at unit distance: at distance 100, 0.1 unit.
+    private static readonly LineView FarView = new(new Vector3(0, 100, 0), 0.001f, 1f);
+
+    public static TheoryData<string, int, float, int, int> LongLines => new()
+    {
+        // case, points, spacing between them (units), fewest and most cross-sections drawn: a line 100 units
+        // long seen from 100 to 141 units away covers some 700 to 1000 pixels, a section every 2 pixels.
+        { "a million points 0.1 mm apart", 1_000_000, 0.0001f, 350, 502 },
+        { "points 1 unit apart stay every one", 101, 1f, 101, 101 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongLines))]
+    public void ALongLineIsDrawnWithNoMoreCrossSectionsThanCanShowAndItsTextureFollowsTheData(string name, int count, float spacing, int fewest, int most)
+    {
+        var points = Enumerable.Range(0, count).Select(i => X(i * spacing)).ToArray();
+        var line = Line(points);
+        line.TextureMode = LineTextureMode.Tile;
+
+        var ribbon = new LineRibbon();
+        LineRibbonBuilder.Build(line, FarView, ribbon);
+
+        var sections = ribbon.VertexCount / 2;
+        Assert.True(sections >= fewest && sections <= most, $"{name}: {sections} cross-sections");
+        // The ends are kept, and u is the length along the data: the dashes stay where the points put them.
+        Assert.Equal(points[0], ribbon.Positions[0] with { Z = 0 }, new Vector3Comparer(0.5f));
+        Assert.Equal((count - 1) * spacing, ribbon.Uvs[ribbon.VertexCount - 1].X, 2);
+        for (var v = 0; v < ribbon.VertexCount; v += 2) Assert.Equal(ribbon.Positions[v].X, ribbon.Uvs[v].X, 2);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

@@ -236,6 +236,7 @@ public class WidgetControlsTests
     {
         var image = fixture.AddCentered("image", new Vector2(20, 20)).SceneObject.AddComponent<Image>();
         var terrain = fixture.Scene.CreateObject("terrain");
+        terrain.AddComponent<MeshRenderer>().Material = new Material("ground");
         var runtime = fixture.Runtime;
         var (view, widgets) = (runtime.ChangeVersion, runtime.WidgetVersion);
 

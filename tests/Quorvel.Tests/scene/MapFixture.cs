@@ -13,7 +13,8 @@ namespace Quorvel.Tests.Map;
 /// <summary>
 /// A small map scene: a camera, a 100 x 100 terrain whose corner is at the origin, reference points
 /// that put north along +z and east along +x, and the scene controller, stepped frame by frame; optionally
-/// the map's widget canvas from its layout file, changed by the caller before the controller starts.
+/// the map's widget canvas from its layout file, changed by the caller before the controller starts. The scene has
+/// no topo data file unless one is named (a named file that is absent is reported).
 /// </summary>
 internal sealed class MapFixture
 {
@@ -22,7 +23,7 @@ internal sealed class MapFixture
 
     public MapFixture(float dpi = 175, Func<Quorvel.Engine.Scene.Scene, Transform?>? terrain = null, bool withPoints = true,
         string resourcesRoot = "", Vector3 terrainOffset = default, string language = "fr", string referenceFile = ReferenceFile,
-        Action<Quorvel.Engine.Scene.Scene>? withInterface = null, bool mouseAsTouches = true)
+        Action<Quorvel.Engine.Scene.Scene>? withInterface = null, bool mouseAsTouches = true, string topoName = "")
     {
         ClassWideResets.ResetAll();
         Runtime = new Runtime(resourcesRoot.Length > 0 ? new ResourceStore(resourcesRoot) : ResourceStore.FindDefault(),
@@ -52,7 +53,7 @@ internal sealed class MapFixture
             {
                 terrainLOD = root,
                 geolocPoints = points,
-                topoXmlName = "missing",
+                topoXmlName = topoName,
             });
         });
         Scene = Runtime.Scenes.LoadScene("map");

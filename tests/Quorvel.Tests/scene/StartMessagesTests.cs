@@ -16,7 +16,7 @@ public class StartMessagesTests
     private static (MapFixture Map, LogCapture Log) Start(ResourceFolder assets)
     {
         var log = Log.Capture();
-        var map = new MapFixture(resourcesRoot: assets.Root, withInterface: _ => { });
+        var map = new MapFixture(resourcesRoot: assets.Root, withInterface: _ => { }, topoName: "missing");
         map.Frames(3);
         map.Runtime.PaintGui();
         return (map, log);
@@ -69,6 +69,28 @@ public class StartMessagesTests
             Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(error, StringComparison.Ordinal));
             map.Frames(500);
             Assert.Equal("", ShownMessage(map));
+        }
+    }
+
+    [Theory]
+    [InlineData("missing", "Topo data file \"missing\" not found")]
+    [InlineData("a named pipe", "Topo data file \"missing\" cannot be read: ")]
+    public void A_topo_data_file_that_is_missing_or_unreadable_is_shown_and_the_map_runs_without_it(string kind, string shown)
+    {
+        using var assets = AssetsCopy.Create();
+        if (kind == "a named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(assets.Root, TopoFile));
+            mkfifo.WaitForExit();
+        }
+
+        var (map, log) = Start(assets);
+        using (log)
+        {
+            Assert.True(map.Main.isStarted, map.Main.startFailure);
+            Assert.Null(map.Runtime.Messages.Failure);
+            Assert.StartsWith(shown, ShownMessage(map));
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith(shown, StringComparison.Ordinal));
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class GpxImportTests : IDisposable
         { "only the first point inside", Gpx(Track(Row(50, 10, 150, 160))), [[1]] },
         { "a segment break is no cut", Gpx("<trk>" + Segment(Row(50, 10, 20)) + Segment(Row(50, 30, 40)) + "</trk>"), [[4]] },
         { "two tracks, two stages", Gpx(Track(Inside) + Track(Row(20, 10, 20))), [[5], [2]] },
+        { "the first track outside keeps its stage without a line", Gpx(Track(Row(50, 150, 160)) + Track(Inside)), [[], [5]] },
+        { "an empty first track (a device's active log) keeps its stage", Gpx("<trk><name>ACTIVE LOG</name><trkseg/></trk>" + Track(Inside)), [[], [5]] },
+        { "empty tracks around the drawn one", Gpx("<trk/>" + "<trk/>" + Track(Inside) + "<trk/>"), [[], [], [5], []] },
         { "an empty segment is passed over", Gpx("<trk><trkseg/>" + Segment(Inside) + "</trk>"), [[5]] },
         { "waypoints are skipped", Gpx("<wpt lat=\"44.05\" lon=\"-70.95\"/>" + Track(Inside)), [[5]] },
         { "routes without tracks become stages", Gpx("<rte>" + Points("rtept", Inside) + "</rte>"), [[5]] },
@@ -72,7 +75,6 @@ public sealed class GpxImportTests : IDisposable
     public static TheoryData<string, string> Refused => new()
     {
         { "no track", Gpx("<metadata><name>n</name></metadata>") },
-        { "the first track outside", Gpx(Track(Row(50, 150, 160)) + Track(Inside)) },
         { "a track of empty segments", Gpx("<trk><trkseg/><trkseg></trkseg></trk>") },
     };
 

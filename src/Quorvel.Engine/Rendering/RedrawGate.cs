@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Quorvel.Engine.RaylibBackend;
+namespace Quorvel.Engine.Rendering;
 
 /// <summary>
-/// Decides whether the 3D view must be drawn again: each frame the host lists everything the
-/// picture depends on (change counter, camera pose, view size, mesh, material and texture versions);
-/// the view is redrawn only when that list differs from the one of the last drawn view.
+/// Decides whether a layer must be drawn again: each frame the frame plan lists everything the
+/// layer's picture depends on (change counter, camera pose, view size, mesh, material and texture versions);
+/// the layer is drawn again only when that list differs from the one of the last drawn frame.
 /// </summary>
 public sealed class RedrawGate
 {

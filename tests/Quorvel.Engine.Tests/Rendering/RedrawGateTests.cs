@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quorvel.Engine.RaylibBackend;
+using Quorvel.Engine.Rendering;
 
-namespace Quorvel.Engine.Raylib.Tests;
+namespace Quorvel.Engine.Tests.Rendering;
 
 public class RedrawGateTests
 {
