@@ -32,7 +32,11 @@ public sealed class DrawList
     private readonly List<Entry> batched = new();
     private readonly List<DrawItem> itemView = new();
     private readonly List<DrawItem> batchedView = new();
+    private readonly RedrawGate groundGate = new();
+    private readonly RedrawGate worldGate = new();
     private BuildKey? builtFor;
+    private int builtVersions;
+    private long assetsSeen = -1;
 
     /// <summary>Lowest render queue whose sprites and lines are batched.</summary>
     public int BatchFromQueue { get; set; } = NoBatch;
@@ -54,10 +58,32 @@ public sealed class DrawList
         return list;
     }
 
-    /// <summary>Collects and sorts the scene's drawables again, unless nothing they depend on changed since the last build.</summary>
+    /// <summary>
+    /// Collects and sorts the scene's drawables again when the scene's change counter, its size, the
+    /// view or a drawn item's version moved since the last build; the versions are only looked at when
+    /// <see cref="AssetChanges"/> moved, so an untouched frame costs no walk over the items.
+    /// </summary>
     public void Build(Scene.Scene? scene, LineView view)
     {
-        if (builtFor == KeyFor(scene, view)) return;
+        var key = KeyFor(scene, view);
+        var assets = AssetChanges.Count;
+        if (builtFor == key && assetsSeen == assets) return;
+        if (builtFor != key || builtVersions != VersionsHash()) Collect(scene, view);
+        builtFor = key;
+        assetsSeen = assets;
+        builtVersions = VersionsHash();
+        if (Restate(groundGate, DescribeGround)) GroundVersion++;
+        if (Restate(worldGate, DescribeWorld)) WorldVersion++;
+    }
+
+    /// <summary>Moves when anything the ground layer (the leading opaque meshes) depends on changed, besides the camera and the scene's change counter.</summary>
+    public long GroundVersion { get; private set; }
+
+    /// <summary>Moves when anything the world layer (everything after the ground) depends on changed, besides the camera and the scene's change counter.</summary>
+    public long WorldVersion { get; private set; }
+
+    private void Collect(Scene.Scene? scene, LineView view)
+    {
         View = view;
         items.Clear();
         batched.Clear();
@@ -71,16 +97,25 @@ public sealed class DrawList
         Publish(items, itemView);
         Publish(batched, batchedView);
         GroundCount = items.TakeWhile(e => e.Opaque).Count();
-        builtFor = KeyFor(scene, view);
     }
 
-    private BuildKey KeyFor(Scene.Scene? scene, LineView view)
+    private BuildKey KeyFor(Scene.Scene? scene, LineView view) =>
+        new(scene, scene?.Runtime.ChangeVersion ?? 0, scene?.Components.Count ?? 0, view, BatchFromQueue);
+
+    private int VersionsHash()
     {
         var versions = new HashCode();
         foreach (var item in itemView) versions.Add(VersionsOf(item));
         foreach (var item in batchedView) versions.Add(VersionsOf(item));
-        return new BuildKey(scene, scene?.Runtime.ChangeVersion ?? 0,
-            scene?.Components.Count ?? 0, view, BatchFromQueue, versions.ToHashCode());
+        return versions.ToHashCode();
+    }
+
+    /// <summary>Lists what a layer depends on into <paramref name="gate"/>; true when it differs from the last listing.</summary>
+    private static bool Restate(RedrawGate gate, Action<Action<long>> describe)
+    {
+        gate.Begin();
+        describe(gate.Add);
+        return gate.NeedsRedraw();
     }
 
     /// <summary>Hands every value the drawn picture depends on, besides the camera and the scene's change counter, to <paramref name="add"/>.</summary>
@@ -90,15 +125,13 @@ public sealed class DrawList
         DescribeWorld(add);
     }
 
-    /// <summary>The part of <see cref="Describe(Action{long})"/> that the ground layer (the leading opaque meshes) depends on.</summary>
-    public void DescribeGround(Action<long> add)
+    private void DescribeGround(Action<long> add)
     {
         add(GroundCount);
         for (var i = 0; i < GroundCount; i++) Describe(itemView[i], add);
     }
 
-    /// <summary>The part of <see cref="Describe(Action{long})"/> that the world layer (everything after the ground) depends on.</summary>
-    public void DescribeWorld(Action<long> add)
+    private void DescribeWorld(Action<long> add)
     {
         add(itemView.Count - GroundCount);
         add(batchedView.Count);
@@ -172,9 +205,9 @@ public sealed class DrawList
         return null;
     }
 
-    /// <summary>What the lists were built from: the scene's change counters and size, the view, and the versions of what they hold.</summary>
+    /// <summary>What the lists were built from: the scene's change counter and size, and the view.</summary>
     private readonly record struct BuildKey(Scene.Scene? Scene, long Changes, int Components,
-        LineView View, int BatchFromQueue, int Versions);
+        LineView View, int BatchFromQueue);
 
     private static void Publish(List<Entry> entries, List<DrawItem> view)
     {

@@ -28,11 +28,6 @@ public sealed class FramePlan
     private readonly List<(FrameLayer Layer, Func<long> Version)> sources = new();
     private readonly GuiChanges guiChanges = new();
     private long guiVersion;
-    // Made once: a method group turned into a delegate allocates each time.
-    private readonly Action<long>[] adders;
-
-    public FramePlan() => adders = gates.Select(g => (Action<long>)g.Add).ToArray();
-
     /// <summary>The 3D view's drawables of this frame, sorted; <see cref="DrawList.GroundCount"/> of them are the ground.</summary>
     public DrawList DrawList { get; } = new();
 
@@ -71,20 +66,20 @@ public sealed class FramePlan
             var gate = gates[i];
             gate.Begin();
             gate.Add(runtime.Layers[Layers[i]]);
-            Describe(Layers[i], runtime, gate, adders[i]);
+            Describe(Layers[i], runtime, gate);
             foreach (var (layer, version) in sources)
                 if (layer == Layers[i]) gate.Add(version());
             if (gate.NeedsRedraw()) versions[i]++;
         }
     }
 
-    private void Describe(FrameLayer layer, Runtime runtime, RedrawGate gate, Action<long> add)
+    private void Describe(FrameLayer layer, Runtime runtime, RedrawGate gate)
     {
         switch (layer)
         {
             case FrameLayer.Ground:
                 DescribeView(gate);
-                DrawList.DescribeGround(add);
+                gate.Add(DrawList.GroundVersion);
                 break;
             case FrameLayer.Sky:
                 DescribeSize(gate);
@@ -94,7 +89,7 @@ public sealed class FramePlan
                 break;
             case FrameLayer.World:
                 DescribeView(gate);
-                DrawList.DescribeWorld(add);
+                gate.Add(DrawList.WorldVersion);
                 break;
             case FrameLayer.Gui:
                 // The commands are compared whole.

@@ -33,6 +33,12 @@ public sealed class LineRenderer : Component
 
     public int Version { get; private set; }
 
+    private void Changed()
+    {
+        Version++;
+        AssetChanges.Mark();
+    }
+
     public override FrameLayer Layer => FrameLayer.World;
 
     public int PositionCount => positions.Length;
@@ -48,7 +54,7 @@ public sealed class LineRenderer : Component
         positions = points.ToArray();
         bounds = null;
         pathLengths = null;
-        Version++;
+        Changed();
         MarkVisualChange();
     }
 
@@ -94,6 +100,6 @@ public sealed class LineRenderer : Component
 
     private void Set<T>(ref T field, T value)
     {
-        if (SetVisual(ref field, value)) Version++;
+        if (SetVisual(ref field, value)) Changed();
     }
 }

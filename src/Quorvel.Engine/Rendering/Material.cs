@@ -37,9 +37,15 @@ public sealed class Material
     /// <summary>Bumped on every change, so the renderer knows to redraw.</summary>
     public int Version { get; private set; }
 
-    public ColorF Color { get => color; set { color = value; Version++; } }
-    public Texture? MainTexture { get => mainTexture; set { mainTexture = value; Version++; } }
-    public int RenderQueue { get => renderQueue; set { renderQueue = value; Version++; } }
+    private void Changed()
+    {
+        Version++;
+        AssetChanges.Mark();
+    }
+
+    public ColorF Color { get => color; set { color = value; Changed(); } }
+    public Texture? MainTexture { get => mainTexture; set { mainTexture = value; Changed(); } }
+    public int RenderQueue { get => renderQueue; set { renderQueue = value; Changed(); } }
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
 
     public Vector2 MainTextureOffset
@@ -53,7 +59,7 @@ public sealed class Material
     public void SetTextureOffset(string name, Vector2 offset)
     {
         offsets[name] = offset;
-        Version++;
+        Changed();
     }
 
     public bool HasFloat(string name) => floats.ContainsKey(name);
@@ -62,7 +68,7 @@ public sealed class Material
     public void SetFloat(string name, float value)
     {
         floats[name] = value;
-        Version++;
+        Changed();
     }
 
     public bool IsTransparent =>

@@ -83,5 +83,9 @@ public sealed class Mesh
         Touch();
     }
 
-    public void Touch() => Version++;
+    public void Touch()
+    {
+        Version++;
+        AssetChanges.Mark();
+    }
 }

@@ -47,7 +47,11 @@ public sealed class Texture
         return size == null ? null : new Texture(name, size.Value.Width, size.Value.Height, bytes, null);
     }
 
-    public void MarkPixelsChanged() => Version++;
+    public void MarkPixelsChanged()
+    {
+        Version++;
+        AssetChanges.Mark();
+    }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

@@ -117,6 +117,49 @@ public sealed class DrawListTests
         Assert.Equal(changes, !Describe().SequenceEqual(before));
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AKeptListsWorldVersionMovesWithWhatIsDrawnOnly(Action<LineRenderer> setup, Action<LineRenderer> change, bool changes)
+    {
+        var line = Line("route", 5, Material.TransparentQueue);
+        setup(line);
+        var list = DrawList.Of(scene, FromOrigin);
+        var (ground, world) = (list.GroundVersion, list.WorldVersion);
+        change(line);
+        list.Build(scene, FromOrigin);
+        Assert.Equal(changes, list.WorldVersion != world);
+        Assert.Equal(ground, list.GroundVersion);
+    }
+
+    /// <summary>The ground's mesh, material and texture are drawn by the ground layer alone, and building again with nothing changed moves neither.</summary>
+    public static TheoryData<string, bool> GroundChanges => new()
+    {
+        { "nothing", false },
+        { "mesh", true },
+        { "material", true },
+        { "texture", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroundChanges))]
+    public void AKeptListsGroundVersionMovesWithTheGroundsAssets(string change, bool moves)
+    {
+        var texture = Texture.FromPixels("ground", 1, 1, [0, 0, 0, 255]);
+        var terrain = Mesh("terrain", Vector3.Zero, new Material("terrain") { MainTexture = texture });
+        Line("route", 5, Material.TransparentQueue);
+        var list = DrawList.Of(scene, FromOrigin);
+        var (ground, world) = (list.GroundVersion, list.WorldVersion);
+        switch (change)
+        {
+            case "mesh": terrain.GetComponent<MeshFilter>()!.SharedMesh!.Touch(); break;
+            case "material": terrain.GetComponent<MeshRenderer>()!.Material!.Color = ColorF.White; break;
+            case "texture": texture.MarkPixelsChanged(); break;
+        }
+        list.Build(scene, FromOrigin);
+        Assert.Equal(moves, list.GroundVersion != ground);
+        Assert.Equal(world, list.WorldVersion);
+    }
+
     private List<long> Describe()
     {
         var values = new List<long>();
