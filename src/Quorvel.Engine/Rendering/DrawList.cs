@@ -36,6 +36,7 @@ public sealed class DrawList
     private readonly RedrawGate worldGate = new();
     private BuildKey? builtFor;
     private int builtVersions;
+    private readonly List<DrawnAsset> held = new();
     private long assetsSeen = -1;
 
     /// <summary>Lowest render queue whose sprites and lines are batched.</summary>
@@ -97,6 +98,25 @@ public sealed class DrawList
         Publish(items, itemView);
         Publish(batched, batchedView);
         GroundCount = items.TakeWhile(e => e.Opaque).Count();
+        HoldDrawnAssets();
+    }
+
+    /// <summary>Lets go of the assets drawn before and holds those drawn now; a material given another texture changed its version, so the list is collected again then.</summary>
+    private void HoldDrawnAssets()
+    {
+        foreach (var asset in held) asset.Hold(-1);
+        held.Clear();
+        foreach (var item in itemView) HeldBy(item);
+        foreach (var item in batchedView) HeldBy(item);
+        foreach (var asset in held) asset.Hold(1);
+    }
+
+    private void HeldBy(DrawItem item)
+    {
+        if (item.Mesh != null) held.Add(item.Mesh.Drawn);
+        if (item.Material == null) return;
+        held.Add(item.Material.Drawn);
+        if (item.Material.MainTexture != null) held.Add(item.Material.MainTexture.Drawn);
     }
 
     private BuildKey KeyFor(Scene.Scene? scene, LineView view) =>

@@ -37,10 +37,12 @@ public sealed class Material
     /// <summary>Bumped on every change, so the renderer knows to redraw.</summary>
     public int Version { get; private set; }
 
+    internal DrawnAsset Drawn { get; } = new();
+
     private void Changed()
     {
         Version++;
-        AssetChanges.Mark();
+        Drawn.Changed();
     }
 
     public ColorF Color { get => color; set { color = value; Changed(); } }

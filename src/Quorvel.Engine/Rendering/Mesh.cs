@@ -83,9 +83,11 @@ public sealed class Mesh
         Touch();
     }
 
+    internal DrawnAsset Drawn { get; } = new();
+
     public void Touch()
     {
         Version++;
-        AssetChanges.Mark();
+        Drawn.Changed();
     }
 }

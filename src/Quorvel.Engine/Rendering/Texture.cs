@@ -47,10 +47,12 @@ public sealed class Texture
         return size == null ? null : new Texture(name, size.Value.Width, size.Value.Height, bytes, null);
     }
 
+    internal DrawnAsset Drawn { get; } = new();
+
     public void MarkPixelsChanged()
     {
         Version++;
-        AssetChanges.Mark();
+        Drawn.Changed();
     }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";

@@ -138,6 +138,7 @@ public sealed class DrawListTests
         { "mesh", true },
         { "material", true },
         { "texture", true },
+        { "other texture", true },
     };
 
     [Theory]
@@ -154,6 +155,13 @@ public sealed class DrawListTests
             case "mesh": terrain.GetComponent<MeshFilter>()!.SharedMesh!.Touch(); break;
             case "material": terrain.GetComponent<MeshRenderer>()!.Material!.Color = ColorF.White; break;
             case "texture": texture.MarkPixelsChanged(); break;
+            case "other texture":
+                var other = Texture.FromPixels("other", 1, 1, [0, 0, 0, 255]);
+                terrain.GetComponent<MeshRenderer>()!.Material!.MainTexture = other;
+                list.Build(scene, FromOrigin);
+                ground = list.GroundVersion;
+                other.MarkPixelsChanged();
+                break;
         }
         list.Build(scene, FromOrigin);
         Assert.Equal(moves, list.GroundVersion != ground);
