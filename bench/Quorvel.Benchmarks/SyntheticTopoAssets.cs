@@ -14,9 +14,15 @@ public sealed class SyntheticTopoAssets : IDisposable
     private const double Jitter = 0.0005;
 
     public SyntheticTopoAssets(int pictograms, int routes)
+        : this(pictograms, routes, Directory.CreateTempSubdirectory("quorvel-synthetic-").FullName)
+    {
+    }
+
+    /// <summary>Writes the copy into <paramref name="root"/>, which must be empty or missing.</summary>
+    public SyntheticTopoAssets(int pictograms, int routes, string root)
     {
         var source = ResourceStore.FindDefault().Root;
-        Root = Directory.CreateTempSubdirectory("quorvel-synthetic-").FullName;
+        Root = Path.GetFullPath(root);
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(Root, Path.GetRelativePath(source, file));

@@ -51,6 +51,7 @@ internal sealed class FrameLoop
         this.options = options;
         this.script = script;
         context = new RenderContext(runtime, surfaces);
+        runtime.Resources.TextureRequested += context.Textures.Prefetch;
         view = new SceneView(context);
         if (options.Passes.FirstOrDefault(p => (p.Layer & (FrameLayer.Ground | FrameLayer.Sky)) != 0) is { } misplaced)
             throw new ArgumentException($"{misplaced.GetType().Name}: passes draw in the world layer or a screen layer, not in the ground or the sky.");
@@ -93,6 +94,7 @@ internal sealed class FrameLoop
     /// <summary>Frees what the loop and the passes hold on the GPU; the window must still be open.</summary>
     public void Unload()
     {
+        runtime.Resources.TextureRequested -= context.Textures.Prefetch;
         foreach (var pass in options.Passes.OfType<IDisposable>()) pass.Dispose();
         view.Unload();
         context.Meshes.ReleaseAll();

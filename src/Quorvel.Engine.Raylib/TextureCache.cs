@@ -10,12 +10,15 @@ namespace Quorvel.Engine.RaylibBackend;
 /// GPU textures of engine textures: decoded and uploaded on first use, uploaded again when the
 /// texture's version changes. Images are stored bottom row first (see <see cref="SpaceConversion"/>).
 /// </summary>
-public sealed unsafe class TextureCache
+public sealed class TextureCache
 {
-    private const int BytesPerPixel = 4;
     private readonly WeakGpuCache<EngineTexture, Entry> cache = new(e => e.Unload());
+    private readonly ImageDecoder decoder = new();
 
     internal TextureCache() { }
+
+    /// <summary>Starts decoding a texture's image in the background, ahead of its first draw.</summary>
+    public void Prefetch(EngineTexture texture) => decoder.Start(texture);
 
     public int Count => cache.Count;
 
@@ -29,7 +32,7 @@ public sealed unsafe class TextureCache
     public Texture2D? Get(EngineTexture texture)
     {
         var entry = cache.GetOrAdd(texture, () => new Entry());
-        if (entry.Version != texture.Version || !entry.Loaded) entry.Upload(texture);
+        if (entry.Version != texture.Version || !entry.Loaded) entry.Upload(texture, decoder);
         return entry.Gpu;
     }
 
@@ -42,31 +45,26 @@ public sealed unsafe class TextureCache
         public int Version;
         public bool Loaded;
 
-        public void Upload(EngineTexture texture)
+        public void Upload(EngineTexture texture, ImageDecoder decoder)
         {
+            // A changed texture is decoded again here; the background decoding was of its first version.
+            var decoded = Loaded && Version != texture.Version ? DecodedImage.Decode(texture) : decoder.Take(texture);
             Loaded = true;
             Version = texture.Version;
-            var image = Decode(texture);
-            if (image.Data == null)
+            if (decoded == null)
             {
                 Log.Warning($"Texture \"{texture.Name}\" could not be decoded; drawn white");
                 Unload();
                 return;
             }
-            try
+            using (decoded)
             {
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                Raylib.ImageFlipVertical(ref image);
                 Unload();
-                var gpu = Raylib.LoadTextureFromImage(image);
-                if (texture.Mipmaps || texture.Filter == EngineFilter.Trilinear) Raylib.GenTextureMipmaps(ref gpu);
+                var gpu = Raylib.LoadTextureFromImage(decoded.Image);
+                if (DecodedImage.UsesMipmaps(texture) && decoded.Image.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref gpu);
                 Raylib.SetTextureFilter(gpu, ToRaylib(texture.Filter));
                 Raylib.SetTextureWrap(gpu, texture.Wrap == EngineWrap.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
                 Gpu = gpu;
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
             }
         }
 
@@ -75,23 +73,6 @@ public sealed unsafe class TextureCache
             if (Gpu is { } gpu) Raylib.UnloadTexture(gpu);
             Gpu = null;
         }
-
-        private static Image Decode(EngineTexture texture)
-        {
-            if (texture.Pixels is { } pixels) return FromPixels(texture.Width, texture.Height, pixels);
-            var bytes = texture.EncodedBytes!;
-            return Raylib.LoadImageFromMemory(IsPng(bytes) ? ".png" : ".jpg", bytes);
-        }
-
-        private static Image FromPixels(int width, int height, byte[] rgba)
-        {
-            var size = width * height * BytesPerPixel;
-            var data = Raylib.MemAlloc((uint)size);
-            rgba.AsSpan(0, size).CopyTo(new Span<byte>(data, size));
-            return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
-
-        private static bool IsPng(byte[] bytes) => bytes.Length > 1 && bytes[0] == 0x89 && bytes[1] == (byte)'P';
 
         private static TextureFilter ToRaylib(EngineFilter filter) => filter switch
         {

@@ -93,6 +93,12 @@ public sealed class Runtime
     /// <summary>Finds widgets under the pointer and sends them its events, before the frame steps.</summary>
     public WidgetEventSystem EventSystem { get; } = new();
 
+    /// <summary>
+    /// Moves with every marked change of any layer and with the screen size: what a widget layout or the list of
+    /// drawn widgets depends on, so they can be kept until it moves.
+    /// </summary>
+    public (long Changes, int Width, int Height) LayoutVersion => (Layers[FrameLayer.All], Screen.Width, Screen.Height);
+
     /// <summary>Something of the 3D view changed.</summary>
     public void MarkChanged() => Layers.Mark(FrameLayer.View);
 

@@ -44,8 +44,10 @@ internal sealed class BvhBuilder
 
     public static MeshBvh Build(Mesh mesh)
     {
+        // Read first: a change made while the triangles are collected makes the result stale, not wrong.
+        var version = mesh.Version;
         var builder = new BvhBuilder(mesh);
-        return builder.Run(mesh.Version);
+        return builder.Run(version);
     }
 
     private void Collect(Mesh mesh)

@@ -30,6 +30,7 @@ public sealed class MeshBvh
     private const float ParallelAxisInverse = 1e30f;
 
     private static readonly ConditionalWeakTable<Mesh, MeshBvh> Cache = new();
+    private static readonly ConditionalWeakTable<Mesh, Task<MeshBvh>> Building = new();
 
     private readonly BvhNode[] nodes;
     private readonly BvhTriangle[] triangles;
@@ -55,9 +56,26 @@ public sealed class MeshBvh
     public static MeshBvh For(Mesh mesh)
     {
         if (Cache.TryGetValue(mesh, out var cached) && cached.MeshVersion == mesh.Version) return cached;
-        var built = BvhBuilder.Build(mesh);
+        var built = Building.TryGetValue(mesh, out var building) && Finished(building) is { } early && early.MeshVersion == mesh.Version
+            ? early
+            : BvhBuilder.Build(mesh);
+        Building.Remove(mesh);
         Cache.AddOrUpdate(mesh, built);
         return built;
+    }
+
+    // A failed background build gives null: it is built again by the caller, where its exception belongs.
+    private static MeshBvh? Finished(Task<MeshBvh> building)
+    {
+        ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+        return building.IsCompletedSuccessfully ? building.Result : null;
+    }
+
+    /// <summary>Starts building the mesh's hierarchy on the thread pool, so that the first cast finds it built or nearly.</summary>
+    public static void Prepare(Mesh mesh)
+    {
+        if (Cache.TryGetValue(mesh, out var cached) && cached.MeshVersion == mesh.Version) return;
+        Building.TryAdd(mesh, Task.Run(() => BvhBuilder.Build(mesh)));
     }
 
     /// <summary>

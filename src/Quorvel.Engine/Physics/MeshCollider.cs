@@ -28,6 +28,12 @@ public sealed class MeshCollider : Component
         set => sharedMesh = value;
     }
 
+    /// <summary>The surface's hierarchy is built in the background from now on, off the path to the first cast.</summary>
+    public override void Awake()
+    {
+        if (SharedMesh is { } mesh) MeshBvh.Prepare(mesh);
+    }
+
     /// <summary>The rigid body on this object or the nearest one above it, if any.</summary>
     public RigidBody? AttachedRigidBody
     {

@@ -56,12 +56,18 @@ public sealed class ResourceStore
 
     public byte[]? LoadBytes(string path) => LoadText(path)?.Bytes;
 
+    /// <summary>Raised for every texture handed out, cached or not, so that a renderer can decode it ahead of its first draw.</summary>
+    public event Action<Texture>? TextureRequested;
+
     public Texture? LoadTexture(string path)
     {
-        if (textureCache.TryGetValue(path, out var cached)) return cached;
-        var file = Resolve(path, TextureExtensions);
-        var texture = file == null ? null : Texture.FromEncoded(path, RegularFile.ReadAllBytes(file));
-        textureCache[path] = texture;
+        if (!textureCache.TryGetValue(path, out var texture))
+        {
+            var file = Resolve(path, TextureExtensions);
+            texture = file == null ? null : Texture.FromEncoded(path, RegularFile.ReadAllBytes(file));
+            textureCache[path] = texture;
+        }
+        if (texture != null) TextureRequested?.Invoke(texture);
         return texture;
     }
 

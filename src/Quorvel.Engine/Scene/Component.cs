@@ -24,6 +24,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            SceneObject?.Scene?.ActivityChanged(this);
             MarkVisualChange();
         }
     }
@@ -36,6 +37,15 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+    /// <summary>When it joined its scene: the frame steps and GUI calls keep this order.</summary>
+    internal long SceneOrder { get; set; }
+    /// <summary>Waiting in the scene's wake or start queue.</summary>
+    internal bool Queued { get; set; }
+    /// <summary>The scene whose lists hold it.</summary>
+    internal Scene? RegisteredIn { get; set; }
+    /// <summary>Per <see cref="ComponentRoster"/> (one bit each): a member, and in its list.</summary>
+    internal int RosterMember { get; set; }
+    internal int RosterListed { get; set; }
 
     /// <summary>Once, when the component enters a loaded scene; every component wakes before any starts.</summary>
     public virtual void Awake() { }
@@ -81,6 +91,7 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        SceneObject.Scene?.Destroyed(this);
         if (Awoken) Guard.Run(OnDestroy, this, nameof(OnDestroy));
     }
 }
@@ -96,7 +107,9 @@ public static class Guard
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"{source.GetType().Name}.{what} failed");
+            Failed(e, source, what);
         }
     }
+
+    public static void Failed(Exception e, object source, string what) => Log.Exception(e, $"{source.GetType().Name}.{what} failed");
 }

@@ -7,13 +7,23 @@ namespace Quorvel.Engine.Scene;
 public sealed class Scene
 {
     // Lists keep the order of creation; the sets answer "already there?" in constant time.
+    // Whether an object or a component is in these lists is a flag on it: no hashing per object.
     private readonly List<SceneObject> roots = new();
-    private readonly HashSet<SceneObject> rootSet = new();
     private bool rootsRemoved;
     private readonly List<Component> components = new();
-    private readonly HashSet<Component> componentSet = new();
+    // Per requested type, its components in the order of creation: built at the first request, kept up on add.
+    private readonly Dictionary<Type, List<Component>> byType = new();
+    private bool componentsDestroyed;
+    private long nextOrder;
+    // Only components that can wake or start now wait here; the others join when their object or they become active.
+    private readonly Dictionary<string, SceneObject?> found = new(StringComparer.Ordinal);
+    private long structureVersion;
+    private long foundFor = -1;
     private List<Component> toWake = new();
     private List<Component> toStart = new();
+    private List<Component>? spareQueue;
+    private readonly ComponentRoster stepped = new(ComponentRoster.Steps);
+    private readonly ComponentRoster painted = new(ComponentRoster.Paints);
 
     public Scene(string name, Runtime runtime)
     {
@@ -50,12 +60,42 @@ public sealed class Scene
     public SceneObject CreateObject(string name, Transform? parent = null) =>
         parent == null ? new SceneObject(name, this) : new SceneObject(name, this, parent);
 
-    /// <summary>Finds an object by exact name anywhere in the scene, inactive ones included.</summary>
-    public SceneObject? Find(string name) =>
-        Roots.SelectMany(r => r.Transform.SelfAndDescendants()).Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
+    /// <summary>
+    /// Finds an object by exact name anywhere in the scene, inactive ones included: the first in depth-first order
+    /// of the roots. Answers are kept until an object is created, renamed, moved or destroyed, so a lookup made
+    /// every frame walks the scene only after such a change.
+    /// </summary>
+    public SceneObject? Find(string name)
+    {
+        if (foundFor != structureVersion)
+        {
+            found.Clear();
+            foundFor = structureVersion;
+        }
+        if (found.TryGetValue(name, out var kept)) return kept;
+        var hit = Roots.SelectMany(r => r.Transform.SelfAndDescendants()).Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
+        found[name] = hit;
+        return hit;
+    }
 
-    public IEnumerable<T> FindComponents<T>() where T : class =>
-        components.Where(c => !c.IsDestroyed).OfType<T>();
+    /// <summary>An object was created, renamed, moved or destroyed: kept lookups by name are stale.</summary>
+    internal void StructureChanged() => structureVersion++;
+
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        // Read by index: a component added meanwhile is seen, and none is skipped.
+        var ofType = OfType(typeof(T));
+        for (var i = 0; i < ofType.Count; i++)
+            if (!ofType[i].IsDestroyed)
+                yield return (T)(object)ofType[i];
+    }
+
+    private List<Component> OfType(Type type)
+    {
+        if (!byType.TryGetValue(type, out var list))
+            byType[type] = list = components.Where(type.IsInstanceOfType).ToList();
+        return list;
+    }
 
     public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
 
@@ -78,25 +118,88 @@ public sealed class Scene
     {
         // A root removed and added again must not keep its old place.
         CompactRoots();
-        if (rootSet.Add(obj)) roots.Add(obj);
+        if (obj.ListedAsRoot) return;
+        obj.ListedAsRoot = true;
+        roots.Add(obj);
+        StructureChanged();
     }
 
     /// <summary>Removal is deferred: the list drops its removed roots the next time it is read.</summary>
-    internal void RemoveRoot(SceneObject obj) => rootsRemoved |= rootSet.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!obj.ListedAsRoot) return;
+        obj.ListedAsRoot = false;
+        rootsRemoved = true;
+    }
 
     private void CompactRoots()
     {
         if (!rootsRemoved) return;
-        roots.RemoveAll(r => !rootSet.Contains(r));
+        roots.RemoveAll(r => !r.ListedAsRoot);
         rootsRemoved = false;
     }
 
     internal void Register(Component component)
     {
-        if (!componentSet.Add(component)) return;
+        if (component.RegisteredIn == this) return;
+        component.RegisteredIn = this;
+        component.SceneOrder = nextOrder++;
         components.Add(component);
-        toWake.Add(component);
+        foreach (var (type, list) in byType)
+            if (type.IsInstanceOfType(component)) list.Add(component);
+        ActivityChanged(component);
+        // A new component may change what its layer draws.
+        MarkChanged(component.Layer);
         if (IsLive) WakePending();
+    }
+
+    /// <summary>
+    /// Puts a component where its state asks: waiting to wake (its object active), waiting to start
+    /// (woken, active and enabled), or in the frame step and GUI lists (started, active and enabled).
+    /// Called when it joins, when it or its object turns active or inactive, and when it is destroyed.
+    /// </summary>
+    internal void ActivityChanged(Component component)
+    {
+        if (component.SceneObject.Scene != this || component.RegisteredIn != this) return;
+        if (!component.Awoken)
+        {
+            if (component.SceneObject.ActiveInHierarchy) Queue(ref toWake, component);
+            return;
+        }
+        var running = component.IsActiveAndEnabled;
+        if (!component.Started)
+        {
+            if (running) Queue(ref toStart, component);
+            return;
+        }
+        if (running) JoinRosters(component);
+        else LeaveRosters(component);
+    }
+
+    internal void Destroyed(Component component)
+    {
+        LeaveRosters(component);
+        componentsDestroyed = true;
+        MarkChanged(component.Layer);
+    }
+
+    private static void Queue(ref List<Component> queue, Component component)
+    {
+        if (component.Queued) return;
+        component.Queued = true;
+        queue.Add(component);
+    }
+
+    private void JoinRosters(Component component)
+    {
+        if (ComponentCallbacks.Steps(component)) stepped.Join(component);
+        if (ComponentCallbacks.Paints(component)) painted.Join(component);
+    }
+
+    private void LeaveRosters(Component component)
+    {
+        stepped.Leave(component);
+        painted.Leave(component);
     }
 
     /// <summary>Destroys every object of the scene (it is being replaced).</summary>
@@ -118,18 +221,47 @@ public sealed class Scene
     {
         WakePending();
         StartPending();
-        foreach (var c in components.ToArray())
-            if (c.Started && c.IsActiveAndEnabled)
-                Guard.Run(c.Update, c, nameof(c.Update));
+        var steps = stepped.Current();
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var c = steps[i];
+            // An earlier step may have turned this one off.
+            if (c.IsActiveAndEnabled) Call(c, Callback.Update);
+        }
         Routines.Tick();
-        if (components.RemoveAll(c => c.IsDestroyed) > 0) componentSet.RemoveWhere(c => c.IsDestroyed);
+        if (componentsDestroyed) DropDestroyed();
+    }
+
+    // Named as the methods, for the log line of a failure.
+    private enum Callback { Awake, Start, Update, OnGUI }
+
+    // No delegate per call (a delegate to a virtual method is slow to make): these run for every component.
+    private static void Call(Component c, Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake: c.Awake(); break;
+                case Callback.Start: c.Start(); break;
+                case Callback.Update: c.Update(); break;
+                case Callback.OnGUI: c.OnGUI(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Guard.Failed(e, c, callback.ToString());
+        }
     }
 
     public void PaintGui()
     {
-        foreach (var c in components.ToArray())
-            if (c.Started && c.IsActiveAndEnabled)
-                Guard.Run(c.OnGUI, c, nameof(c.OnGUI));
+        var paints = painted.Current();
+        for (var i = 0; i < paints.Count; i++)
+        {
+            var c = paints[i];
+            if (c.IsActiveAndEnabled) Call(c, Callback.OnGUI);
+        }
     }
 
     public void NotifyFocus(bool hasFocus)
@@ -146,53 +278,58 @@ public sealed class Scene
                 Guard.Run(() => c.OnApplicationPause(paused), c, nameof(c.OnApplicationPause));
     }
 
+    private void DropDestroyed()
+    {
+        components.RemoveAll(c => c.IsDestroyed);
+        foreach (var list in byType.Values) list.RemoveAll(c => c.IsDestroyed);
+        componentsDestroyed = false;
+    }
+
     private void WakePending()
     {
-        // Components added while waking join the same round, so all wake before any start.
+        // Components added or activated while waking join the loop, so all wake before any start.
         while (toWake.Count > 0)
         {
-            var round = toWake;
-            toWake = new List<Component>();
-            var waiting = new List<Component>();
-            var woke = false;
+            var round = TakeQueue(ref toWake);
             foreach (var c in round)
             {
-                if (c.IsDestroyed) continue;
-                if (!c.SceneObject.ActiveInHierarchy)
-                {
-                    waiting.Add(c);
-                    continue;
-                }
+                c.Queued = false;
+                if (c.IsDestroyed || c.Awoken || !c.SceneObject.ActiveInHierarchy) continue;
                 c.Awoken = true;
-                woke = true;
-                Guard.Run(c.Awake, c, nameof(c.Awake));
-                toStart.Add(c);
+                Call(c, Callback.Awake);
+                ActivityChanged(c);
             }
-            waiting.AddRange(toWake);
-            toWake = waiting;
-            // A wake may have activated a waiting object: look again until a round wakes nothing.
-            if (!woke) break;
+            GiveBack(round);
         }
     }
 
     private void StartPending()
     {
-        var round = toStart;
-        toStart = new List<Component>();
-        var waiting = new List<Component>();
+        // Components woken by these starts start in the next frame.
+        var round = TakeQueue(ref toStart);
         foreach (var c in round)
         {
-            if (c.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled)
-            {
-                waiting.Add(c);
-                continue;
-            }
+            c.Queued = false;
+            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Guard.Run(c.Start, c, nameof(c.Start));
+            Call(c, Callback.Start);
+            ActivityChanged(c);
         }
-        // Components woken by these starts come after the ones still waiting, as they were queued later.
-        waiting.AddRange(toStart);
-        toStart = waiting;
+        GiveBack(round);
+    }
+
+    // A round swaps its queue for an empty one, so what it adds waits for the next round; the lists are reused.
+    private List<Component> TakeQueue(ref List<Component> queue)
+    {
+        var taken = queue;
+        queue = spareQueue ?? new List<Component>();
+        spareQueue = null;
+        return taken;
+    }
+
+    private void GiveBack(List<Component> round)
+    {
+        round.Clear();
+        spareQueue = round;
     }
 }

@@ -5,6 +5,8 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Kept up by every change that can move it (activation, parent, destruction), so reading it costs nothing.
+    private bool activeInHierarchy = true;
 
     public SceneObject(string name, Scene? scene = null, Transform? parent = null)
     {
@@ -15,13 +17,25 @@ public sealed class SceneObject
         else Scene?.AddRoot(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            Scene?.StructureChanged();
+        }
+    }
+    private string name = "";
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsDestroyed { get; private set; }
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>In its scene's list of roots.</summary>
+    internal bool ListedAsRoot { get; set; }
 
     /// <summary>The layers this object's own components are drawn in.</summary>
     public FrameLayer Layer
@@ -46,14 +60,26 @@ public sealed class SceneObject
         }
     }
 
-    public bool ActiveInHierarchy =>
-        !IsDestroyed && activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        RefreshActivity();
         Scene?.MarkChanged(SubtreeLayer);
+    }
+
+    /// <summary>Recomputes whether this object is active in the hierarchy and tells the scene of every component that turned.</summary>
+    private void RefreshActivity()
+    {
+        var now = !IsDestroyed && activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        if (Scene != null)
+            foreach (var c in components)
+                Scene.ActivityChanged(c);
+        foreach (var child in Transform.Children) child.SceneObject.RefreshActivity();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -87,9 +113,11 @@ public sealed class SceneObject
         var layers = Layer;
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.Destroy();
         IsDestroyed = true;
+        activeInHierarchy = false;
         foreach (var c in components) c.MarkDestroyed();
         if (Transform.Parent != null) Transform.SetParent(null);
         Scene?.RemoveRoot(this);
+        Scene?.StructureChanged();
         Scene?.MarkChanged(layers);
     }
 
@@ -100,7 +128,13 @@ public sealed class SceneObject
         var parentScene = Transform.Parent?.SceneObject.Scene;
         if (Transform.Parent != null) Scene?.RemoveRoot(this);
         else if (!IsDestroyed) Scene?.AddRoot(this);
-        if (parentScene != null && parentScene != Scene) MoveToScene(parentScene);
+        Scene?.StructureChanged();
+        if (parentScene != null && parentScene != Scene)
+        {
+            MoveToScene(parentScene);
+            parentScene.StructureChanged();
+        }
+        RefreshActivity();
     }
 
     private void MoveToScene(Scene scene)

@@ -143,10 +143,18 @@ public sealed class Transform
                 yield return t;
     }
 
+    /// <summary>Moves the version of this transform and of every one below it, then marks once the layers the subtree is drawn in.</summary>
     internal void Touch()
     {
+        var layers = BumpVersions();
+        SceneObject.Scene?.MarkChanged(layers);
+    }
+
+    private FrameLayer BumpVersions()
+    {
         Version++;
-        foreach (var child in children) child.Touch();
-        SceneObject.Scene?.MarkChanged(SceneObject);
+        var layers = SceneObject.Layer;
+        foreach (var child in children) layers |= child.BumpVersions();
+        return layers;
     }
 }

@@ -16,7 +16,8 @@ public sealed class CanvasGroup : WidgetComponent
     }
 
     /// <summary>Whether the group's widgets take the pointer.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get => blocksRaycasts; set => SetVisual(ref blocksRaycasts, value); }
+    private bool blocksRaycasts = true;
 }
 
 /// <summary>Clips what lies under it to its rectangle, for drawing and for the pointer.</summary>

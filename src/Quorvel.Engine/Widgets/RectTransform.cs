@@ -22,6 +22,8 @@ public sealed class RectTransform : WidgetComponent
     private Vector2 sizeDelta = new(100f, 100f);
     // Anchor reference point for which the transform's position was last right.
     private Vector2? appliedReference;
+    private Rect screenRect;
+    private (int, int, int)? screenRectKey;
 
     public Vector2 AnchorMin
     {
@@ -46,7 +48,8 @@ public sealed class RectTransform : WidgetComponent
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => SetVisual(ref sizeDelta, value);
+        // Moves the versions below it: their screen rectangles depend on this size.
+        set { if (ChangeMarking.Assign(ref sizeDelta, value)) SceneObject?.Transform.Touch(); }
     }
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
@@ -64,6 +67,18 @@ public sealed class RectTransform : WidgetComponent
             var reference = appliedReference.GetValueOrDefault();
             Transform.LocalPosition = new Vector3(reference + value, Transform.LocalPosition.Z);
         }
+    }
+
+    /// <summary>
+    /// Sets anchors, pivot, size and anchored position at once, as the five setters in that order would, but brings
+    /// the transform up to date once instead of after each (templates build many widgets).
+    /// </summary>
+    public void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
+    {
+        if (SceneObject != null) Sync();
+        (this.anchorMin, this.anchorMax, this.pivot, this.sizeDelta) = (anchorMin, anchorMax, pivot, sizeDelta);
+        AnchoredPosition = anchoredPosition;
+        SceneObject?.Transform.Touch();
     }
 
     /// <summary>Size in the object's own units.</summary>
@@ -114,22 +129,41 @@ public sealed class RectTransform : WidgetComponent
         ];
     }
 
-    /// <summary>The screen rectangle covered by the widget, in pixels with the origin at the bottom-left.</summary>
+    /// <summary>
+    /// The screen rectangle covered by the widget, in pixels with the origin at the bottom-left. It is worked out
+    /// again only when its transform's version or the screen size moved: a change of the transform, of the
+    /// rectangle (anchors, pivot, size) or of any ancestor's moves the version of every transform below it.
+    /// The pointer's hit tests and the canvas drawing read it many times a frame.
+    /// </summary>
     public Rect ScreenRect
     {
         get
         {
-            var corners = GetWorldCorners();
-            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-            foreach (var c in corners)
-            {
-                minX = MathF.Min(minX, c.X);
-                minY = MathF.Min(minY, c.Y);
-                maxX = MathF.Max(maxX, c.X);
-                maxY = MathF.Max(maxY, c.Y);
-            }
-            return new Rect(minX, minY, maxX - minX, maxY - minY);
+            var screen = SceneObject?.Scene?.Runtime.Screen;
+            if (screen != null && screenRectKey == ScreenRectKey(screen)) return screenRect;
+            var rect = ComputeScreenRect();
+            if (screen == null) return rect;
+            // Read after the computation, which may itself bring transforms up to date and so move versions.
+            screenRectKey = ScreenRectKey(screen);
+            screenRect = rect;
+            return rect;
         }
+    }
+
+    private (int, int, int) ScreenRectKey(Devices.Screen screen) => (Transform.Version, screen.Width, screen.Height);
+
+    private Rect ComputeScreenRect()
+    {
+        var corners = GetWorldCorners();
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var c in corners)
+        {
+            minX = MathF.Min(minX, c.X);
+            minY = MathF.Min(minY, c.Y);
+            maxX = MathF.Max(maxX, c.X);
+            maxY = MathF.Max(maxY, c.Y);
+        }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>The canvas this widget belongs to: the nearest one on this object or above.</summary>
@@ -183,7 +217,7 @@ public sealed class RectTransform : WidgetComponent
         if (SceneObject != null) Sync();
         change();
         if (SceneObject != null) Sync();
-        MarkVisualChange();
+        SceneObject?.Transform.Touch();
     }
 
     // The pivot-weighted point of the anchor box, in the parent's local space.

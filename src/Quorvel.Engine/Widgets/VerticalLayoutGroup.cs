@@ -17,13 +17,22 @@ public sealed class VerticalLayoutGroup : Component
     public float Spacing { get; set; }
     public bool FitHeight { get; set; }
 
-    public override void Update() => Layout();
+    private (long, int, int)? laidOutFor;
+
+    /// <summary>Lays the column out again when anything moved since the last time (see <see cref="Runtime.LayoutVersion"/>).</summary>
+    public override void Update()
+    {
+        if (laidOutFor == Runtime.LayoutVersion) return;
+        Layout();
+        // Read after: the layout itself marks the children it moved.
+        laidOutFor = Runtime.LayoutVersion;
+    }
 
     public void Layout()
     {
         var y = PaddingTop;
         var first = true;
-        // Runs every frame: an index loop over the live list, no copy.
+        // An index loop over the live list, no copy.
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

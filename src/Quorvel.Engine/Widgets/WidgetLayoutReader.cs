@@ -125,18 +125,16 @@ public sealed class WidgetLayoutReader
     {
         var obj = scene.CreateObject(Required(element, "name"), parent);
         var rect = obj.AddComponent<RectTransform>();
+        var (anchorMin, anchorMax, pivot) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot);
         if (element.Attribute("anchor") is { } preset)
         {
             if (!Presets.TryGetValue(preset.Value, out var p)) throw Error(element, $"unknown anchor \"{preset.Value}\"");
-            rect.AnchorMin = p.Min;
-            rect.AnchorMax = p.Max;
-            rect.Pivot = p.Pivot;
+            (anchorMin, anchorMax, pivot) = p;
         }
-        if (element.Attribute("anchorMin") != null) rect.AnchorMin = Vector(element, "anchorMin", Vector2.Zero);
-        if (element.Attribute("anchorMax") != null) rect.AnchorMax = Vector(element, "anchorMax", Vector2.Zero);
-        if (element.Attribute("pivot") != null) rect.Pivot = Vector(element, "pivot", Vector2.Zero);
-        rect.SizeDelta = Vector(element, "size", rect.SizeDelta);
-        rect.AnchoredPosition = Vector(element, "pos", Vector2.Zero);
+        if (element.Attribute("anchorMin") != null) anchorMin = Vector(element, "anchorMin", Vector2.Zero);
+        if (element.Attribute("anchorMax") != null) anchorMax = Vector(element, "anchorMax", Vector2.Zero);
+        if (element.Attribute("pivot") != null) pivot = Vector(element, "pivot", Vector2.Zero);
+        rect.Place(anchorMin, anchorMax, pivot, Vector(element, "size", rect.SizeDelta), Vector(element, "pos", Vector2.Zero));
         var scale = Vector(element, "scale", Vector2.One);
         obj.Transform.LocalScale = new Vector3(scale, 1f);
         foreach (var child in element.Elements())

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quorvel.Engine.Logging;
+using Quorvel.Engine.Physics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
@@ -21,17 +22,22 @@ public static class TerrainSceneBuilder
         var groups = heightmap == null ? null : Layout(scene, heightmap);
         if (heightmap == null || groups == null) return;
         var material = TerrainMaterial(resources, heightmap.Descriptor.TextureResource);
+        var collisionGroupMade = false;
         foreach (var (group, parts) in groups)
         {
             var groupObject = scene.CreateObject(group.Name, terrainRoot);
             foreach (var part in parts)
             {
                 var partObject = scene.CreateObject(part.Name, groupObject.Transform);
-                partObject.AddComponent<MeshFilter>().SharedMesh = TerrainMeshFactory.Build(heightmap, part);
+                var mesh = TerrainMeshFactory.Build(heightmap, part);
+                // The first group with parts is the ground the map queries: its ray-cast hierarchies are built meanwhile.
+                if (!collisionGroupMade) MeshBvh.Prepare(mesh);
+                partObject.AddComponent<MeshFilter>().SharedMesh = mesh;
                 var renderer = partObject.AddComponent<MeshRenderer>();
                 renderer.Material = material;
                 renderer.Enabled = group.Drawn;
             }
+            collisionGroupMade |= parts.Count > 0;
         }
     }
 
