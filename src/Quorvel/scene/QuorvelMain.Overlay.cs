@@ -2,6 +2,7 @@
 using Assets.QuorvelEngine.script.scenes;
 using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.Scene;
 
 namespace Assets.QuorvelEngine.script;
 
@@ -22,6 +23,8 @@ public sealed partial class QuorvelMain
     internal bool sablierVisible;
     internal double sreenDiagAngleCos;
     private readonly Rect[] overlayPanelRects = new Rect[6];
+    // The map controls' canvas, kept when built: the letters keep clear of it every frame.
+    internal SceneObject? mapControls;
 
     /// <summary>Switches the hourglass over the map on or off.</summary>
     internal void showSablier(bool visible)
@@ -86,7 +89,7 @@ public sealed partial class QuorvelMain
         overlayPanelRects[2] = CompassLetters.GetWorldRect(ui.menusPanel, frameHeight);
         overlayPanelRects[3] = CompassLetters.GetWorldRect(ui.pictoSearchPanel, frameHeight);
         overlayPanelRects[4] = CompassLetters.GetWorldRect(ui.randoListPanel, frameHeight);
-        overlayPanelRects[5] = MapControls.Bounds(Scene, frameHeight);
+        overlayPanelRects[5] = MapControls.Bounds(mapControls, frameHeight);
         return overlayPanelRects;
     }
 

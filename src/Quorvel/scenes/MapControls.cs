@@ -40,10 +40,9 @@ public static class MapControls
     private static readonly ColorF Background = new(0.1f, 0.12f, 0.16f, 0.8f);
     private static readonly ColorF OnBackground = new(0.08f, 0.4f, 0.75f, 0.95f);
 
-    /// <summary>The screen rectangle (GUI space) around the shown controls; empty at (-1, -1) when none is shown.</summary>
-    public static Rect Bounds(Scene scene, int frameHeight)
+    /// <summary>The screen rectangle (GUI space) around the shown controls of <paramref name="canvas"/>; empty at (-1, -1) when none is shown.</summary>
+    public static Rect Bounds(SceneObject? canvas, int frameHeight)
     {
-        var canvas = scene.Find(CanvasName);
         if (canvas is not { ActiveInHierarchy: true }) return CompassLetters.Nowhere;
         var shown = canvas.Transform.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf)
             .Select(o => CompassLetters.GetWorldRect(o, frameHeight)).ToArray();
@@ -56,6 +55,7 @@ public static class MapControls
         var canvas = scene.CreateObject(CanvasName);
         canvas.AddComponent(new Canvas { SortingOrder = SortingOrder });
         canvas.AddComponent<RectTransform>();
+        main.mapControls = canvas;
         Switch(scene, canvas.Transform, new(WalkButtonName, "icones/ui_ground", 0), mm, main.toggleWalkMode, () => main.walkMode);
         Switch(scene, canvas.Transform, new(ZenithalButtonName, "icones/ui_top_down", 1), mm,
             () => main.setZenithalMode(!main.zenithalMode), () => main.zenithalMode);

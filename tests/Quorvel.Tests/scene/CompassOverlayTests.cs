@@ -1,4 +1,5 @@
 using Assets.QuorvelEngine.script;
+using Assets.QuorvelEngine.script.scenes;
 using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
@@ -17,6 +18,7 @@ public class CompassOverlayTests
     private CompassOverlayTests(string language)
     {
         map = new MapFixture(language: language, withInterface: _ => { });
+        MapControls.Build(map.Scene, Main.terrainLOD!, Main);
         map.Frame();
         Main.angle1 = (float)Main.northAngle;
         foreach (var panel in Panels()) panel.SetActive(false);
@@ -57,6 +59,7 @@ public class CompassOverlayTests
         { "stage card", "drawable/e" },
         { "menus", "drawable/n" },
         { "search", "drawable/o" },
+        { "map controls", "drawable/o" },
     };
 
     [Theory]
@@ -69,6 +72,7 @@ public class CompassOverlayTests
             "route card" => ui.randoPanel,
             "stage card" => ui.etapePanel,
             "menus" => ui.menusPanel,
+            "map controls" => Main.mapControls!.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == MapControls.TerrainLookName),
             _ => ui.pictoSearchPanel,
         };
         Assert.NotNull(panel);
