@@ -12,6 +12,8 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld;
+    private int? localToWorldVersion;
     private Vector3? authoredEuler = Vector3.Zero;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -74,7 +76,17 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    /// <summary>Kept until the version moves, so a transform reads its parent's matrix instead of walking every ancestor again.</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (localToWorldVersion == Version) return localToWorld;
+            localToWorld = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+            localToWorldVersion = Version;
+            return localToWorld;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix
     {

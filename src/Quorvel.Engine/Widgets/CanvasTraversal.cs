@@ -66,8 +66,10 @@ public static class CanvasTraversal
             clip = clip?.Intersection(masked.ScreenRect) ?? masked.ScreenRect;
             if (clip is { Width: <= 0 } or { Height: <= 0 }) return;
         }
-        foreach (var graphic in obj.GetComponents<Graphic>())
-            if (graphic.IsActiveAndEnabled && graphic.RectTransform != null)
+        // An index loop over the live list: no enumerator per node.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RectTransform: not null } graphic)
                 drawn.Add(new DrawnGraphic(canvas, graphic, alpha, clip, blocks));
         // Pushed last child first, so that the children are visited in their order.
         for (var i = node.ChildCount - 1; i >= 0; i--)

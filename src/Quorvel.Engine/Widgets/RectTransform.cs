@@ -24,6 +24,10 @@ public sealed class RectTransform : WidgetComponent
     private Vector2? appliedReference;
     private Rect screenRect;
     private (int, int, int)? screenRectKey;
+    private Vector2 size;
+    private (int, int, int)? sizeKey;
+    // Set when this rectangle and all above it were last brought up to date with their parents.
+    private (int, int, int)? syncedKey;
 
     public Vector2 AnchorMin
     {
@@ -81,14 +85,21 @@ public sealed class RectTransform : WidgetComponent
         SceneObject?.Transform.Touch();
     }
 
-    /// <summary>Size in the object's own units.</summary>
+    /// <summary>
+    /// Size in the object's own units. Kept like <see cref="ScreenRect"/>, so the widgets of one parent read its
+    /// size instead of working out every ancestor's again.
+    /// </summary>
     public Vector2 Size
     {
         get
         {
             var canvas = SceneObject.GetComponent<Canvas>();
             if (canvas != null) return canvas.Size;
-            return ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+            var key = CacheKey();
+            if (key != null && key == sizeKey) return size;
+            var computed = ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+            (size, sizeKey) = (computed, key);
+            return computed;
         }
     }
 
@@ -139,18 +150,22 @@ public sealed class RectTransform : WidgetComponent
     {
         get
         {
-            var screen = SceneObject?.Scene?.Runtime.Screen;
-            if (screen != null && screenRectKey == ScreenRectKey(screen)) return screenRect;
+            var key = CacheKey();
+            if (key != null && key == screenRectKey) return screenRect;
             var rect = ComputeScreenRect();
-            if (screen == null) return rect;
             // Read after the computation, which may itself bring transforms up to date and so move versions.
-            screenRectKey = ScreenRectKey(screen);
-            screenRect = rect;
+            (screenRect, screenRectKey) = (rect, CacheKey());
             return rect;
         }
     }
 
-    private (int, int, int) ScreenRectKey(Devices.Screen screen) => (Transform.Version, screen.Width, screen.Height);
+    // What the kept size, screen rectangle and synchronisation depend on beyond this object: the transform's
+    // version (moved by any change here or above) and the screen size. Null outside a running scene.
+    private (int, int, int)? CacheKey()
+    {
+        var screen = SceneObject?.Scene?.Runtime.Screen;
+        return screen == null ? null : (Transform.Version, screen.Width, screen.Height);
+    }
 
     private Rect ComputeScreenRect()
     {
@@ -185,6 +200,8 @@ public sealed class RectTransform : WidgetComponent
     /// <summary>Brings this rectangle's and its ancestors' transforms up to date with their parents.</summary>
     internal void SyncHierarchy()
     {
+        var key = CacheKey();
+        if (key != null && key == syncedKey) return;
         var parent = Transform.Parent;
         if (parent != null)
         {
@@ -193,6 +210,7 @@ public sealed class RectTransform : WidgetComponent
             else parent.SceneObject.GetComponent<Canvas>()?.SyncToScreen();
         }
         Sync();
+        syncedKey = CacheKey();
     }
 
     private void Sync()
