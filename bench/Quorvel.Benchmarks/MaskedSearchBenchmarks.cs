@@ -20,9 +20,6 @@ public class MaskedSearchBenchmarks
     private const float RowHeight = 30;
     private const double FrameSeconds = 0.02;
     private static readonly Vector2 ViewSize = new(400, 600);
-    private static readonly string[] Types = ["Sommet", "Lac", "Col", "Divers"];
-    private static readonly string[] Typed = ["", "m", "mo", "mon", "mont", "mont ", "mont w", "mont wa", "mont was", "mont wash"];
-    private static readonly string[] Options = ["Tous", .. Types];
 
     private List<SceneUIController.SearchablePictoPanel> rows = null!;
     private Runtime runtime = null!;
@@ -53,7 +50,7 @@ public class MaskedSearchBenchmarks
         content.AddComponent(new VerticalLayoutGroup { FitHeight = true });
         rows = Enumerable.Range(0, RowCount).Select(i =>
         {
-            var picto = new SearchablePicto(new SilentPicto(), Types[i % Types.Length], $"Mont {i % 97} {i}", Vector3.Zero);
+            var picto = new SearchablePicto(new SearchFixture.SilentPicto(), SearchFixture.Types[i % SearchFixture.Types.Length], $"Mont {i % 97} {i}", Vector3.Zero);
             return new SceneUIController.SearchablePictoPanel(Row(content.Transform, picto), picto);
         }).ToList();
     }
@@ -61,7 +58,7 @@ public class MaskedSearchBenchmarks
     [Benchmark(Baseline = true)]
     public int Filter()
     {
-        PictoSearchFilter.apply(rows, NextQuery(), PictoSearchFilter.ALL_TYPES_INDEX, Options);
+        PictoSearchFilter.apply(rows, NextQuery(), PictoSearchFilter.ALL_TYPES_INDEX, SearchFixture.Options);
         return rows.Count;
     }
 
@@ -87,7 +84,7 @@ public class MaskedSearchBenchmarks
         return WidgetDrawList.Build(scene, runtime.TextMeasurer).Count;
     }
 
-    private string NextQuery() => Typed[keystroke++ % Typed.Length];
+    private string NextQuery() => SearchFixture.NextQuery(ref keystroke);
 
     private SceneObject Row(Transform parent, SearchablePicto picto)
     {
@@ -98,16 +95,5 @@ public class MaskedSearchBenchmarks
         text.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         text.AddComponent(new Text { Content = picto.label });
         return row;
-    }
-
-    private sealed class SilentPicto : AbstractPictogram
-    {
-        public override void setScale(float scale) { }
-        public override void addToWorld() { }
-        public override void removeFromWorld() { }
-        public override void setVisible(bool visible) { }
-        public override SceneObject? getTextPlane() => null;
-        public override string? getLabel() => null;
-        public override string? getType() => null;
     }
 }

@@ -20,9 +20,6 @@ public class PictoSearchBenchmarks
     private const float RowHeight = 30;
     private static readonly string[] Kinds = ["Mont", "Lac", "Col de", "Pic", "Étang", "Refuge", "Ravine", "Cascade"];
     private static readonly string[] Names = ["Washington", "Adams", "l'Aigle", "Œil", "Jefferson", "Madison", "Monroe", "Éboulis", "Tuckerman", "Huntington"];
-    private static readonly string[] Types = ["Sommet", "Lac", "Col", "Divers"];
-    private static readonly string[] Typed = ["", "m", "mo", "mon", "mont", "mont ", "mont w", "mont wa", "mont was", "mont wash"];
-    private static readonly string[] Options = ["Tous", .. Types];
 
     private SearchablePicto[] pictos = null!;
     private List<SceneUIController.SearchablePictoPanel> rows = null!;
@@ -33,7 +30,7 @@ public class PictoSearchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        pictos = Enumerable.Range(0, RowCount).Select(i => new SearchablePicto(new SilentPicto(), Types[i % Types.Length],
+        pictos = Enumerable.Range(0, RowCount).Select(i => new SearchablePicto(new SearchFixture.SilentPicto(), SearchFixture.Types[i % SearchFixture.Types.Length],
             $"{Kinds[i % Kinds.Length]} {Names[i / Kinds.Length % Names.Length]} {i}", Vector3.Zero)).ToArray();
         scene = new Scene("search", new Runtime(ResourceStore.FindDefault()));
         var canvas = scene.CreateObject("canvas");
@@ -70,12 +67,12 @@ public class PictoSearchBenchmarks
     [Benchmark]
     public float RowsShownAndHiddenThenLaidOut()
     {
-        PictoSearchFilter.apply(rows, NextQuery(), PictoSearchFilter.ALL_TYPES_INDEX, Options);
+        PictoSearchFilter.apply(rows, NextQuery(), PictoSearchFilter.ALL_TYPES_INDEX, SearchFixture.Options);
         column.Layout();
         return column.SceneObject.GetComponent<RectTransform>()!.Size.Y;
     }
 
-    private string NextQuery() => Typed[keystroke++ % Typed.Length];
+    private string NextQuery() => SearchFixture.NextQuery(ref keystroke);
 
     private SceneObject Row(Transform parent, SearchablePicto picto)
     {
@@ -85,16 +82,5 @@ public class PictoSearchBenchmarks
         text.AddComponent<RectTransform>();
         text.AddComponent(new Text { Content = picto.label });
         return row;
-    }
-
-    private sealed class SilentPicto : AbstractPictogram
-    {
-        public override void setScale(float scale) { }
-        public override void addToWorld() { }
-        public override void removeFromWorld() { }
-        public override void setVisible(bool visible) { }
-        public override SceneObject? getTextPlane() => null;
-        public override string? getLabel() => null;
-        public override string? getType() => null;
     }
 }
