@@ -46,6 +46,8 @@ public abstract class Component
     /// <summary>Per <see cref="ComponentRoster"/> (one bit each): a member, and in its list.</summary>
     internal int RosterMember { get; set; }
     internal int RosterListed { get; set; }
+    /// <summary>Started, active and enabled, as last told by <see cref="OnRunning"/> or <see cref="OnStopped"/>.</summary>
+    internal bool Running { get; set; }
 
     /// <summary>Once, when the component enters a loaded scene; every component wakes before any starts.</summary>
     public virtual void Awake() { }
@@ -55,6 +57,10 @@ public abstract class Component
     public virtual void Update() { }
     /// <summary>GUI repaint pass: immediate-mode drawing over the view.</summary>
     public virtual void OnGUI() { }
+    /// <summary>Right after the start, and each time the component is turned back on (it or its object activated).</summary>
+    public virtual void OnRunning() { }
+    /// <summary>Each time a running component is turned off: disabled, its object deactivated, or destroyed.</summary>
+    public virtual void OnStopped() { }
     public virtual void OnApplicationFocus(bool hasFocus) { }
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnDestroy() { }

@@ -52,6 +52,9 @@ public sealed class Scene
     /// <summary>True once the scene has woken its first components (it is live).</summary>
     public bool IsLive { get; private set; }
 
+    /// <summary>Moved by every change of a transform of the scene (position, rotation, scale, parent).</summary>
+    public long TransformVersion { get; private set; }
+
     /// <summary>The camera tagged as main, or the first enabled camera.</summary>
     public Camera? MainCamera =>
         FindComponents<Camera>().FirstOrDefault(c => c.IsMain && !c.IsDestroyed) ??
@@ -113,6 +116,13 @@ public sealed class Scene
 
     /// <summary>Tells the renderer that <paramref name="source"/> itself moved or changed: the layers its components are drawn in.</summary>
     public void MarkChanged(SceneObject source) => MarkChanged(source.Layer);
+
+    /// <summary>A transform moved: its subtree is drawn in <paramref name="layers"/>.</summary>
+    internal void TransformChanged(FrameLayer layers)
+    {
+        TransformVersion++;
+        MarkChanged(layers);
+    }
 
     internal void AddRoot(SceneObject obj)
     {
@@ -194,12 +204,18 @@ public sealed class Scene
     {
         if (ComponentCallbacks.Steps(component)) stepped.Join(component);
         if (ComponentCallbacks.Paints(component)) painted.Join(component);
+        if (component.Running) return;
+        component.Running = true;
+        Call(component, Callback.OnRunning);
     }
 
     private void LeaveRosters(Component component)
     {
         stepped.Leave(component);
         painted.Leave(component);
+        if (!component.Running) return;
+        component.Running = false;
+        Call(component, Callback.OnStopped);
     }
 
     /// <summary>Destroys every object of the scene (it is being replaced).</summary>
@@ -233,7 +249,7 @@ public sealed class Scene
     }
 
     // Named as the methods, for the log line of a failure.
-    private enum Callback { Awake, Start, Update, OnGUI }
+    private enum Callback { Awake, Start, Update, OnGUI, OnRunning, OnStopped }
 
     // No delegate per call (a delegate to a virtual method is slow to make): these run for every component.
     private static void Call(Component c, Callback callback)
@@ -246,6 +262,8 @@ public sealed class Scene
                 case Callback.Start: c.Start(); break;
                 case Callback.Update: c.Update(); break;
                 case Callback.OnGUI: c.OnGUI(); break;
+                case Callback.OnRunning: c.OnRunning(); break;
+                case Callback.OnStopped: c.OnStopped(); break;
             }
         }
         catch (Exception e)

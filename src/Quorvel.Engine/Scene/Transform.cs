@@ -159,7 +159,7 @@ public sealed class Transform
     internal void Touch()
     {
         var layers = BumpVersions();
-        SceneObject.Scene?.MarkChanged(layers);
+        SceneObject.Scene?.TransformChanged(layers);
     }
 
     private FrameLayer BumpVersions()

@@ -1,4 +1,4 @@
-using Quorvel.Engine.Rendering;
+using System.Numerics;
 using Quorvel.Engine.Scene;
 
 namespace Assets.QuorvelEngine.script.pictos;
@@ -6,29 +6,28 @@ namespace Assets.QuorvelEngine.script.pictos;
 /// <summary>
 /// Keeps a pictogram quad parallel to the screen: its forward and up axes are the main camera's,
 /// so its −z face looks at the viewer. The transform itself turns, so ray casts see the quad as drawn.
+/// The scene's <see cref="BillboardFacing"/> turns it while it runs.
 /// </summary>
 public sealed class PictoBillboarding : Component
 {
-    private Camera? m_Camera;
-    private System.Numerics.Quaternion facedCameraRotation;
+    private BillboardFacing? facing;
+    private Quaternion facedCameraRotation;
     private int facedTransformVersion = -1;
 
-    public override void Awake() => m_Camera = Scene.MainCamera;
+    /// <summary>Where this billboard stands in its facing's list.</summary>
+    internal int FacingIndex { get; set; } = -1;
 
-    public override void Update()
-    {
-        if (m_Camera == null || m_Camera.IsDestroyed) m_Camera = Scene.MainCamera;
-        if (m_Camera == null) return;
-        face(m_Camera);
-    }
+    public override void Awake() => facing = BillboardFacing.Of(Scene);
+
+    public override void OnRunning() => facing?.Add(this);
+
+    public override void OnStopped() => facing?.Remove(this);
 
     /// <summary>Turns the quad to the camera; does nothing (and asks for no redraw) while neither has moved.</summary>
-    private void face(Camera camera)
+    internal void Face(Quaternion cameraRotation, Quaternion facingRotation)
     {
-        var cameraTransform = camera.Transform;
-        var cameraRotation = cameraTransform.Rotation;
         if (cameraRotation == facedCameraRotation && Transform.Version == facedTransformVersion) return;
-        Transform.Rotation = EulerMath.LookRotation(cameraTransform.Forward, cameraTransform.Up);
+        Transform.Rotation = facingRotation;
         facedCameraRotation = cameraRotation;
         facedTransformVersion = Transform.Version;
     }

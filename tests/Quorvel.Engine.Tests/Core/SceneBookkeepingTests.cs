@@ -275,4 +275,68 @@ public class SceneBookkeepingTests
         top.Destroy();
         Assert.False(leaf.ActiveInHierarchy);
     }
+
+    private sealed class RunWatch(List<string> calls) : Component
+    {
+        public override void OnRunning() => calls.Add("running");
+        public override void OnStopped() => calls.Add("stopped");
+    }
+
+    public static TheoryData<string> WaysToStop => new() { "disable", "deactivate own object", "deactivate parent", "move under an inactive object", "destroy" };
+
+    [Theory]
+    [MemberData(nameof(WaysToStop))]
+    public void ARunningComponentIsToldOnceWhenItStopsAndOnceWhenItRunsAgain(string way)
+    {
+        var map = new Running();
+        var calls = new List<string>();
+        var holder = map.Scene.CreateObject("holder");
+        var inactive = map.Scene.CreateObject("inactive");
+        inactive.SetActive(false);
+        var watch = map.Scene.CreateObject("w", holder.Transform).AddComponent(new RunWatch(calls));
+        Assert.Empty(calls);
+        map.Frame();
+        map.Frame();
+        Assert.Equal(["running"], calls);
+
+        Action turnOn = way switch
+        {
+            "disable" => Toggle(() => watch.Enabled = false, () => watch.Enabled = true),
+            "deactivate own object" => Toggle(() => watch.SceneObject.SetActive(false), () => watch.SceneObject.SetActive(true)),
+            "deactivate parent" => Toggle(() => holder.SetActive(false), () => holder.SetActive(true)),
+            "move under an inactive object" => Toggle(() => watch.Transform.SetParent(inactive.Transform), () => watch.Transform.SetParent(holder.Transform)),
+            _ => Toggle(watch.Destroy, () => { }),
+        };
+        // Turned off a second way while already off: nothing more to tell.
+        holder.SetActive(false);
+        Assert.Equal(["running", "stopped"], calls);
+        holder.SetActive(true);
+        turnOn();
+        map.Frame();
+
+        Assert.Equal(way == "destroy" ? ["running", "stopped"] : ["running", "stopped", "running"], calls);
+    }
+
+    [Fact]
+    public void AComponentThatNeverStartedIsToldNothing()
+    {
+        var map = new Running();
+        var calls = new List<string>();
+        var owner = map.Scene.CreateObject("w");
+        owner.SetActive(false);
+        owner.AddComponent(new RunWatch(calls));
+        var disabled = map.Scene.CreateObject("d").AddComponent(new RunWatch(calls));
+        disabled.Enabled = false;
+        map.Frame();
+        owner.Destroy();
+        disabled.Destroy();
+        map.Frame();
+        Assert.Empty(calls);
+    }
+
+    private static Action Toggle(Action off, Action on)
+    {
+        off();
+        return on;
+    }
 }

@@ -79,4 +79,33 @@ public class TransformRotationTests
         child.Transform.Rotation = Quaternion.Identity;
         Assert.True(Vector3.Distance(Vector3.UnitZ, child.Transform.Forward) < 1e-4f);
     }
+
+    public static TheoryData<string, Action<Transform, Transform>> TransformChanges => new()
+    {
+        { "position", (t, _) => t.LocalPosition = new Vector3(1, 0, 0) },
+        { "world position", (t, _) => t.Position = new Vector3(0, 2, 0) },
+        { "rotation", (t, _) => t.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0, 0) },
+        { "euler angles", (t, _) => t.LocalEulerAngles = new Vector3(0, 0, 15) },
+        { "scale", (t, _) => t.LocalScale = new Vector3(2, 2, 2) },
+        { "parent", (t, other) => t.SetParent(other) },
+        { "parent's rotation", (t, _) => t.Parent!.LocalEulerAngles = new Vector3(0, 45, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TransformChanges))]
+    public void EveryTransformChangeMovesTheScenesTransformVersion(string change, Action<Transform, Transform> apply)
+    {
+        var scene = new Scene.Scene("s", new Runtime(new Resources.ResourceStore(Path.GetTempPath())));
+        var parent = scene.CreateObject("parent");
+        var child = scene.CreateObject("child", parent.Transform);
+        var other = scene.CreateObject("other");
+        var before = scene.TransformVersion;
+        child.SetActive(false);
+        child.SetActive(true);
+        Assert.Equal(before, scene.TransformVersion);
+
+        apply(child.Transform, other.Transform);
+
+        Assert.True(scene.TransformVersion > before, change);
+    }
 }

@@ -69,6 +69,67 @@ public sealed class PictoBillboardingTests : IDisposable
         Near.Equal(camera.Transform.Forward, quad.Transform.Forward);
     }
 
+    public static TheoryData<string, Action<PictoBillboardingTests>> ChangesAfterTheFirstFrame => new()
+    {
+        { "camera turned", t => t.TurnCamera() },
+        { "camera moved without turning", t => t.camera.Transform.Position += new Vector3(1, 0, 0) },
+        { "quad put under a turned object", t =>
+            {
+                var turned = t.context.Scene.CreateObject("turned");
+                turned.Transform.LocalEulerAngles = new Vector3(0, 70, 20);
+                t.quad.Transform.SetParent(turned.Transform);
+            } },
+        { "quad's rotation set elsewhere", t => t.quad.Transform.Rotation = Quaternion.Identity },
+        { "quad moved", t => t.quad.Transform.Position = new Vector3(2, 1, 3) },
+        { "quad hidden, camera turned, quad shown", t =>
+            {
+                t.quad.SetActive(false);
+                t.TurnCamera();
+                t.context.Scene.Step();
+                t.quad.SetActive(true);
+            } },
+        { "billboarding off, camera turned, on again", t =>
+            {
+                var billboarding = t.quad.GetComponent<PictoBillboarding>()!;
+                billboarding.Enabled = false;
+                t.TurnCamera();
+                t.context.Scene.Step();
+                billboarding.Enabled = true;
+            } },
+        { "camera replaced", t =>
+            {
+                t.camera.SceneObject.Destroy();
+                var other = t.context.Scene.CreateObject("other camera").AddComponent<Camera>();
+                other.Transform.Position = new Vector3(6, 9, 5);
+                other.Transform.LookAt(Vector3.Zero);
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterTheFirstFrame))]
+    public void After_any_change_the_next_frame_faces_the_quad_as_a_new_one_would_be(string change, Action<PictoBillboardingTests> apply)
+    {
+        context.Scene.Step();
+        context.Scene.Step();
+
+        apply(this);
+        context.Scene.Step();
+
+        var viewer = context.Scene.MainCamera!.Transform;
+        Assert.True(Vector3.Distance(viewer.Forward, quad.Transform.Forward) < 1e-4f, change);
+        Assert.True(Vector3.Distance(viewer.Up, quad.Transform.Up) < 1e-4f, change);
+        var fresh = PictoUtils.createBillboard(1, TestAtlas.Squares("a"), "a")!;
+        context.Scene.Step();
+        Near.Equal(viewer.Forward, fresh.Transform.Forward);
+        Near.Equal(viewer.Up, fresh.Transform.Up);
+    }
+
+    private void TurnCamera()
+    {
+        camera.Transform.Position = new Vector3(7, 3, 9);
+        camera.Transform.LookAt(Vector3.Zero);
+    }
+
     private bool RayThrough(Vector3 world, out RaycastHit hit)
     {
         var screen = camera.WorldToScreenPoint(world);
