@@ -172,8 +172,9 @@ public sealed class DrawList
 
     private void CollectMeshes(Scene.Scene scene, Vector3 cameraPosition)
     {
-        foreach (var renderer in scene.FindComponents<MeshRenderer>())
+        foreach (var shown in scene.ActiveOfType(typeof(MeshRenderer)))
         {
+            var renderer = (MeshRenderer)shown;
             if (!renderer.IsActiveAndEnabled) continue;
             var mesh = renderer.SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
             if (mesh == null) continue;
@@ -193,8 +194,9 @@ public sealed class DrawList
 
     private void CollectLines(Scene.Scene scene, Vector3 cameraPosition)
     {
-        foreach (var line in scene.FindComponents<LineRenderer>())
+        foreach (var shown in scene.ActiveOfType(typeof(LineRenderer)))
         {
+            var line = (LineRenderer)shown;
             if (!line.IsActiveAndEnabled || line.PositionCount < 2) continue;
             var queue = line.Material?.RenderQueue ?? Material.GeometryQueue;
             var item = new DrawItem(line, null, 0, line.Material, queue);

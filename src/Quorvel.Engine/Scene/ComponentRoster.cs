@@ -9,6 +9,8 @@ internal sealed class ComponentRoster(int bit)
 {
     public const int Steps = 1;
     public const int Paints = 2;
+    /// <summary>The first bit left for the rosters of active components by type.</summary>
+    public const int FirstTypeBit = 4;
 
     // Below this many joins each is inserted in place; above it they are sorted and merged in one pass.
     private const int MergeThreshold = 16;

@@ -24,6 +24,8 @@ public sealed class Scene
     private List<Component>? spareQueue;
     private readonly ComponentRoster stepped = new(ComponentRoster.Steps);
     private readonly ComponentRoster painted = new(ComponentRoster.Paints);
+    // Per requested type, its active and enabled components: built at the first request, kept on every change of activity.
+    private readonly Dictionary<Type, ComponentRoster> activeByType = new();
 
     public Scene(string name, Runtime runtime)
     {
@@ -103,6 +105,23 @@ public sealed class Scene
     public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
 
     /// <summary>
+    /// The active and enabled components of <paramref name="type"/> (woken or not), in the order they joined the
+    /// scene: what <see cref="FindComponents{T}"/> gives less the inactive ones, without walking those.
+    /// </summary>
+    internal IReadOnlyList<Component> ActiveOfType(Type type)
+    {
+        if (!activeByType.TryGetValue(type, out var roster))
+        {
+            var bit = ComponentRoster.FirstTypeBit << activeByType.Count;
+            if (bit <= 0) throw new InvalidOperationException("Too many kinds of active-component lists.");
+            activeByType[type] = roster = new ComponentRoster(bit);
+            foreach (var c in components)
+                if (type.IsInstanceOfType(c) && c.RegisteredIn == this && c.IsActiveAndEnabled) roster.Join(c);
+        }
+        return roster.Current();
+    }
+
+    /// <summary>
     /// Lowest render queue whose sprites and lines the view draws in one sorted batch; the default,
     /// <see cref="int.MaxValue"/>, batches nothing.
     /// </summary>
@@ -171,6 +190,7 @@ public sealed class Scene
     internal void ActivityChanged(Component component)
     {
         if (component.SceneObject.Scene != this || component.RegisteredIn != this) return;
+        TrackActive(component);
         if (!component.Awoken)
         {
             if (component.SceneObject.ActiveInHierarchy) Queue(ref toWake, component);
@@ -186,8 +206,19 @@ public sealed class Scene
         else LeaveRosters(component);
     }
 
+    private void TrackActive(Component component)
+    {
+        foreach (var (type, roster) in activeByType)
+        {
+            if (!type.IsInstanceOfType(component)) continue;
+            if (component.IsActiveAndEnabled) roster.Join(component);
+            else roster.Leave(component);
+        }
+    }
+
     internal void Destroyed(Component component)
     {
+        foreach (var roster in activeByType.Values) roster.Leave(component);
         LeaveRosters(component);
         componentsDestroyed = true;
         MarkChanged(component.Layer);

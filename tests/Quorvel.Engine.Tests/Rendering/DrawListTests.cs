@@ -94,6 +94,63 @@ public sealed class DrawListTests
         Assert.Equal(expected, Names(list.Items));
     }
 
+    /// <summary>Every way a drawn renderer turns off or on, made after a first build; the kept list shows the same as a first build would.</summary>
+    public static TheoryData<string, string[], string[]> ActivityChanges => new()
+    {
+        { "nothing", ["wall", "route"], ["far line", "far", "near line", "near"] },
+        { "object hidden", ["route"], ["far line", "far", "near line", "near"] },
+        { "renderer disabled", ["wall", "route"], ["far", "near line", "near"] },
+        { "parent hidden", ["wall", "route"], ["near line", "near"] },
+        { "moved under a hidden object", ["wall"], ["far line", "far", "near line", "near"] },
+        { "destroyed", ["wall", "route"], ["far line", "far", "near line"] },
+        { "hidden and shown again", ["wall", "route"], ["far line", "far", "near line", "near"] },
+        { "hidden one shown", ["wall", "late", "route"], ["far line", "far", "near line", "near"] },
+        { "added hidden, then shown", ["wall", "route", "new route"], ["far line", "far", "near line", "near"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ActivityChanges))]
+    public void AKeptListFollowsEveryRendererTurnedOffOrOn(string change, string[] items, string[] batched)
+    {
+        Mesh("wall", new(0, 0, 5), new Material("wall"));
+        var late = Mesh("late", new(0, 0, 6), new Material("late"));
+        late.SetActive(false);
+        var route = Line("route", 3, Material.TransparentQueue);
+        Pictogram("far", 30);
+        Pictogram("near", 10);
+        var hidden = scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        var list = DrawList.Of(scene, FromOrigin, PictoQueue);
+        var wall = scene.Find("wall")!;
+        var far = scene.Find("far")!;
+        var near = scene.Find("near")!;
+
+        switch (change)
+        {
+            case "object hidden": wall.SetActive(false); break;
+            case "renderer disabled": scene.Find("far line")!.GetComponent<LineRenderer>()!.Enabled = false; break;
+            case "parent hidden": far.SetActive(false); break;
+            case "moved under a hidden object": route.Transform.SetParent(hidden.Transform); break;
+            case "destroyed": near.GetComponent<MeshRenderer>()!.Destroy(); break;
+            case "hidden and shown again":
+                far.SetActive(false);
+                list.Build(scene, FromOrigin);
+                far.SetActive(true);
+                break;
+            case "hidden one shown": late.SetActive(true); break;
+            case "added hidden, then shown":
+                var added = Line("new route", 1, Material.TransparentQueue);
+                added.SceneObject.SetActive(false);
+                list.Build(scene, FromOrigin);
+                added.SceneObject.SetActive(true);
+                break;
+        }
+        list.Build(scene, FromOrigin);
+
+        Assert.Equal(items, Names(list.Items));
+        Assert.Equal(batched, Names(list.Batched));
+    }
+
     private static void Nothing(LineRenderer line) { }
     private static void Scroll(LineRenderer line) => line.Material!.MainTextureOffset += Vector2.UnitX;
 
