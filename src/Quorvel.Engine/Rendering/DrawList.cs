@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quorvel.Engine.Scene;
 
 namespace Quorvel.Engine.Rendering;
@@ -29,14 +30,17 @@ public sealed class DrawList
     private const int LineLayer = 1;
 
     private readonly List<Entry> items = new();
-    private readonly List<Entry> batched = new();
+    private List<Entry> batched = new();
+    private List<Entry> sortedBatch = new();
+    private BatchKey[] batchKeys = [];
     private readonly List<DrawItem> itemView = new();
     private readonly List<DrawItem> batchedView = new();
     private readonly RedrawGate groundGate = new();
     private readonly RedrawGate worldGate = new();
     private BuildKey? builtFor;
     private int builtVersions;
-    private readonly List<DrawnAsset> held = new();
+    private List<DrawnAsset> held = new();
+    private List<DrawnAsset> drawnNow = new();
     private long assetsSeen = -1;
 
     /// <summary>Lowest render queue whose sprites and lines are batched.</summary>
@@ -93,30 +97,48 @@ public sealed class DrawList
             CollectMeshes(scene, view.CameraPosition);
             CollectLines(scene, view.CameraPosition);
         }
-        items.Sort(Entry.ItemOrder);
-        batched.Sort(Entry.BatchOrder);
+        // Held in the order of collection, which stays the scene's order while only depths change.
+        HoldDrawnAssets();
+        CollectionsMarshal.AsSpan(items).Sort(new Entry.ItemOrder());
+        SortBatched();
         Publish(items, itemView);
         Publish(batched, batchedView);
         GroundCount = items.TakeWhile(e => e.Opaque).Count();
-        HoldDrawnAssets();
     }
 
-    /// <summary>Lets go of the assets drawn before and holds those drawn now; a material given another texture changed its version, so the list is collected again then.</summary>
+    /// <summary>
+    /// Sorts the batched entries through packed keys: render queue, depth from far to near, layer, then the
+    /// order of collection (each entry has its own, so no two keys tie).
+    /// </summary>
+    private void SortBatched()
+    {
+        if (batchKeys.Length < batched.Count) batchKeys = new BatchKey[batched.Count];
+        var keys = batchKeys.AsSpan(0, batched.Count);
+        for (var i = 0; i < keys.Length; i++) keys[i] = BatchKey.Of(batched[i], i);
+        keys.Sort();
+        sortedBatch.Clear();
+        foreach (var key in keys) sortedBatch.Add(batched[key.Index]);
+        (batched, sortedBatch) = (sortedBatch, batched);
+    }
+
+    /// <summary>Lets go of the assets drawn before and holds those drawn now; a material given another texture changed its version, so the list is collected again then. Nothing to do when the same assets are drawn in the same order.</summary>
     private void HoldDrawnAssets()
     {
+        drawnNow.Clear();
+        foreach (var entry in items) HeldBy(entry.Item);
+        foreach (var entry in batched) HeldBy(entry.Item);
+        if (CollectionsMarshal.AsSpan(drawnNow).SequenceEqual(CollectionsMarshal.AsSpan(held))) return;
         foreach (var asset in held) asset.Hold(-1);
-        held.Clear();
-        foreach (var item in itemView) HeldBy(item);
-        foreach (var item in batchedView) HeldBy(item);
-        foreach (var asset in held) asset.Hold(1);
+        foreach (var asset in drawnNow) asset.Hold(1);
+        (held, drawnNow) = (drawnNow, held);
     }
 
     private void HeldBy(DrawItem item)
     {
-        if (item.Mesh != null) held.Add(item.Mesh.Drawn);
+        if (item.Mesh != null) drawnNow.Add(item.Mesh.Drawn);
         if (item.Material == null) return;
-        held.Add(item.Material.Drawn);
-        if (item.Material.MainTexture != null) held.Add(item.Material.MainTexture.Drawn);
+        drawnNow.Add(item.Material.Drawn);
+        if (item.Material.MainTexture != null) drawnNow.Add(item.Material.MainTexture.Drawn);
     }
 
     private BuildKey KeyFor(Scene.Scene? scene, LineView view) =>
@@ -243,7 +265,13 @@ public sealed class DrawList
     {
         public bool Opaque { get; init; }
 
-        public static int ItemOrder(Entry a, Entry b)
+        // A struct: the sort calls it directly, not through a delegate.
+        public readonly struct ItemOrder : IComparer<Entry>
+        {
+            public int Compare(Entry a, Entry b) => CompareItems(a, b);
+        }
+
+        private static int CompareItems(Entry a, Entry b)
         {
             if (a.Opaque != b.Opaque) return b.Opaque.CompareTo(a.Opaque);
             if (a.Item.Queue != b.Item.Queue) return a.Item.Queue.CompareTo(b.Item.Queue);
@@ -251,13 +279,25 @@ public sealed class DrawList
             if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
             return a.Sequence.CompareTo(b.Sequence);
         }
+    }
 
-        public static int BatchOrder(Entry a, Entry b)
+    /// <summary>An entry's place in the batch as two numbers compared in turn; <see cref="Index"/> is its place in the collection.</summary>
+    private readonly record struct BatchKey(long High, long Low) : IComparable<BatchKey>
+    {
+        public int Index => (int)Low;
+
+        public static BatchKey Of(Entry entry, int index) =>
+            new(((long)entry.Item.Queue << 32) | FarFirst(entry.Depth), ((long)entry.Layer << 32) | (uint)index);
+
+        public int CompareTo(BatchKey other) => High != other.High ? High.CompareTo(other.High) : Low.CompareTo(other.Low);
+
+        /// <summary>A number that grows as the depth falls, ordered as <see cref="float.CompareTo(float)"/> orders depths (NaN below all, the two zeros equal).</summary>
+        private static uint FarFirst(float depth)
         {
-            if (a.Item.Queue != b.Item.Queue) return a.Item.Queue.CompareTo(b.Item.Queue);
-            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            return a.Sequence.CompareTo(b.Sequence);
+            if (float.IsNaN(depth)) return uint.MaxValue;
+            var bits = BitConverter.SingleToInt32Bits(depth == 0 ? 0f : depth);
+            var ascending = bits >= 0 ? (uint)bits | 0x8000_0000u : ~(uint)bits;
+            return ~ascending;
         }
     }
 }

@@ -151,6 +151,52 @@ public sealed class DrawListTests
         Assert.Equal(batched, Names(list.Batched));
     }
 
+    [Fact]
+    public void TheBatchIsOrderedByQueueThenFarToNearThenLinesBeforeTheirLabelThenSceneOrder()
+    {
+        var random = new Random(7);
+        var expected = new List<(int Queue, float Depth, int Layer, int Collected, string Name)>();
+        var labels = new List<SceneObject>();
+        for (var i = 0; i < 60; i++)
+        {
+            // Few distinct depths, so many ties; two queues.
+            var position = new Vector3(random.Next(4), 0, random.Next(3));
+            var queue = PictoQueue + random.Next(2);
+            labels.Add(Mesh("label " + i, position, new Material("label " + i, Shaders.Sprite) { RenderQueue = queue }));
+            expected.Add((queue, position.LengthSquared(), 1, i, "label " + i));
+        }
+        for (var i = 0; i < labels.Count; i += 3)
+        {
+            var line = Line("line " + i, 2, PictoQueue, labels[i].Transform);
+            expected.Add((PictoQueue, labels[i].Transform.Position.LengthSquared(), 0, labels.Count + i, "line " + i));
+        }
+
+        var list = DrawList.Of(scene, FromOrigin, PictoQueue);
+
+        var order = expected.OrderBy(e => e.Queue).ThenByDescending(e => e.Depth).ThenBy(e => e.Layer).ThenBy(e => e.Collected);
+        Assert.Equal(order.Select(e => e.Name), Names(list.Batched));
+    }
+
+    [Fact]
+    public void AKeptListStillSeesADrawnTextureChangeAfterItsOrderTurned()
+    {
+        var textures = new[] { "near", "far" }.Select(n => Texture.FromPixels(n, 1, 1, [0, 0, 0, 255])).ToArray();
+        Mesh("near", new(0, 0, 2), new Material("near", Shaders.Sprite) { RenderQueue = PictoQueue, MainTexture = textures[0] });
+        Mesh("far", new(0, 0, 9), new Material("far", Shaders.Sprite) { RenderQueue = PictoQueue, MainTexture = textures[1] });
+        var list = DrawList.Of(scene, FromOrigin, PictoQueue);
+        var behind = LineView.At(new(0, 0, 20));
+        list.Build(scene, behind);
+        Assert.Equal(["near", "far"], Names(list.Batched));
+
+        foreach (var texture in textures)
+        {
+            var world = list.WorldVersion;
+            texture.MarkPixelsChanged();
+            list.Build(scene, behind);
+            Assert.NotEqual(world, list.WorldVersion);
+        }
+    }
+
     private static void Nothing(LineRenderer line) { }
     private static void Scroll(LineRenderer line) => line.Material!.MainTextureOffset += Vector2.UnitX;
 
