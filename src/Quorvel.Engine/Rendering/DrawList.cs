@@ -37,8 +37,12 @@ public sealed class DrawList
     private readonly List<DrawItem> batchedView = new();
     private readonly RedrawGate groundGate = new();
     private readonly RedrawGate worldGate = new();
+    private const int ValuesPerItem = 3;
+
     private BuildKey? builtFor;
-    private int builtVersions;
+    // The values of the last build's description (ground first), and a scratch list to compare with it.
+    private readonly List<long> builtDescription = new();
+    private readonly List<long> description = new();
     private List<DrawnAsset> held = new();
     private List<DrawnAsset> drawnNow = new();
     private long assetsSeen = -1;
@@ -73,12 +77,19 @@ public sealed class DrawList
         var key = KeyFor(scene, view);
         var assets = AssetChanges.Count;
         if (builtFor == key && assetsSeen == assets) return;
-        if (builtFor != key || builtVersions != VersionsHash()) Collect(scene, view);
+        var sameKey = builtFor == key;
         builtFor = key;
         assetsSeen = assets;
-        builtVersions = VersionsHash();
-        if (Restate(groundGate, DescribeGround)) GroundVersion++;
-        if (Restate(worldGate, DescribeWorld)) WorldVersion++;
+        if (sameKey)
+        {
+            DescribeInto(description);
+            if (description.SequenceEqual(builtDescription)) return;
+        }
+        Collect(scene, view);
+        DescribeInto(builtDescription);
+        var groundValues = 1 + ValuesPerItem * GroundCount;
+        if (Restate(groundGate, 0, groundValues)) GroundVersion++;
+        if (Restate(worldGate, groundValues, builtDescription.Count - groundValues)) WorldVersion++;
     }
 
     /// <summary>Moves when anything the ground layer (the leading opaque meshes) depends on changed, besides the camera and the scene's change counter.</summary>
@@ -144,19 +155,17 @@ public sealed class DrawList
     private BuildKey KeyFor(Scene.Scene? scene, LineView view) =>
         new(scene, scene?.Runtime.ChangeVersion ?? 0, scene?.Components.Count ?? 0, view, BatchFromQueue);
 
-    private int VersionsHash()
+    private void DescribeInto(List<long> values)
     {
-        var versions = new HashCode();
-        foreach (var item in itemView) versions.Add(VersionsOf(item));
-        foreach (var item in batchedView) versions.Add(VersionsOf(item));
-        return versions.ToHashCode();
+        values.Clear();
+        Describe(values.Add);
     }
 
-    /// <summary>Lists what a layer depends on into <paramref name="gate"/>; true when it differs from the last listing.</summary>
-    private static bool Restate(RedrawGate gate, Action<Action<long>> describe)
+    /// <summary>Lists a part of the last description into <paramref name="gate"/>; true when it differs from the last listing.</summary>
+    private bool Restate(RedrawGate gate, int from, int count)
     {
         gate.Begin();
-        describe(gate.Add);
+        for (var i = from; i < from + count; i++) gate.Add(builtDescription[i]);
         return gate.NeedsRedraw();
     }
 
