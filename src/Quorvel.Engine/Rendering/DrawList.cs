@@ -28,6 +28,8 @@ public sealed class DrawList
     public const int NoBatch = int.MaxValue;
     private const int MeshLayer = 0;
     private const int LineLayer = 1;
+    /// <summary>Values the description holds per item: geometry, material and texture versions.</summary>
+    private const int ValuesPerItem = 3;
 
     private readonly List<Entry> items = new();
     private List<Entry> batched = new();
@@ -37,8 +39,6 @@ public sealed class DrawList
     private readonly List<DrawItem> batchedView = new();
     private readonly RedrawGate groundGate = new();
     private readonly RedrawGate worldGate = new();
-    private const int ValuesPerItem = 3;
-
     private BuildKey? builtFor;
     // The values of the last build's description (ground first), and a scratch list to compare with it.
     private readonly List<long> builtDescription = new();
