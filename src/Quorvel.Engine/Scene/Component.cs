@@ -87,6 +87,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>Whether joining a scene moves its structure version, for what is kept until the structure changes.</summary>
+    internal virtual bool JoinChangesStructure => false;
+
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;

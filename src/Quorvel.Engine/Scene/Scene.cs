@@ -13,11 +13,15 @@ public sealed class Scene
     private readonly List<Component> components = new();
     // Per requested type, its components in the order of creation: built at the first request, kept up on add.
     private readonly Dictionary<Type, List<Component>> byType = new();
+    // Per concrete component type, the lists of byType it belongs in; dropped when a type is first requested.
+    private readonly Dictionary<Type, List<Component>[]> listsOf = new();
     private bool componentsDestroyed;
     private long nextOrder;
     // Only components that can wake or start now wait here; the others join when their object or they become active.
     private readonly Dictionary<string, SceneObject?> found = new(StringComparer.Ordinal);
-    private long structureVersion;
+    // Drawn from one counter for all scenes, so a version also tells which scene it was taken in.
+    private static long structureVersions;
+    private long structureVersion = Interlocked.Increment(ref structureVersions);
     private long foundFor = -1;
     private List<Component> toWake = new();
     private List<Component> toStart = new();
@@ -79,7 +83,10 @@ public sealed class Scene
     }
 
     /// <summary>An object was created, renamed, moved or destroyed: kept lookups by name are stale.</summary>
-    internal void StructureChanged() => structureVersion++;
+    internal void StructureChanged() => structureVersion = Interlocked.Increment(ref structureVersions);
+
+    /// <summary>Moved by every creation, rename, move or destruction of an object and by every canvas added; never the same in two scenes.</summary>
+    internal long StructureVersion => structureVersion;
 
     public IEnumerable<T> FindComponents<T>() where T : class
     {
@@ -93,7 +100,10 @@ public sealed class Scene
     private List<Component> OfType(Type type)
     {
         if (!byType.TryGetValue(type, out var list))
+        {
             byType[type] = list = components.Where(type.IsInstanceOfType).ToList();
+            listsOf.Clear();
+        }
         return list;
     }
 
@@ -145,8 +155,8 @@ public sealed class Scene
         component.RegisteredIn = this;
         component.SceneOrder = nextOrder++;
         components.Add(component);
-        foreach (var (type, list) in byType)
-            if (type.IsInstanceOfType(component)) list.Add(component);
+        foreach (var list in ListsOf(component.GetType())) list.Add(component);
+        if (component.JoinChangesStructure) StructureChanged();
         ActivityChanged(component);
         // A new component may change what its layer draws.
         MarkChanged(component.Layer);
@@ -276,6 +286,13 @@ public sealed class Scene
         foreach (var c in components.ToArray())
             if (c.Awoken && !c.IsDestroyed)
                 Guard.Run(() => c.OnApplicationPause(paused), c, nameof(c.OnApplicationPause));
+    }
+
+    private List<Component>[] ListsOf(Type componentType)
+    {
+        if (!listsOf.TryGetValue(componentType, out var lists))
+            listsOf[componentType] = lists = byType.Where(entry => entry.Key.IsAssignableFrom(componentType)).Select(entry => entry.Value).ToArray();
+        return lists;
     }
 
     private void DropDestroyed()

@@ -34,6 +34,10 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>The nearest canvas on or above this object as last worked out, and the scene's structure version then.</summary>
+    internal Component? KeptCanvas { get; set; }
+    internal long KeptCanvasFor { get; set; } = -1;
+
     /// <summary>In its scene's list of roots.</summary>
     internal bool ListedAsRoot { get; set; }
 

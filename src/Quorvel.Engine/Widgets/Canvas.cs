@@ -52,6 +52,9 @@ public sealed class Canvas : WidgetComponent
 
     public override FrameLayer Layer => drawLayer;
 
+    // The widgets below keep the canvas they are on until the structure changes.
+    internal override bool JoinChangesStructure => true;
+
     /// <summary>Whether the pointer hits the canvas's widgets.</summary>
     public bool PointerHitTesting { get; set; } = true;
 
@@ -71,11 +74,29 @@ public sealed class Canvas : WidgetComponent
     }
 
     /// <summary>The layer of the canvas that <paramref name="obj"/> is on; the canvas layer when it is on none.</summary>
-    public static FrameLayer LayerOf(SceneObject? obj)
+    public static FrameLayer LayerOf(SceneObject? obj) => Under(obj)?.drawLayer ?? FrameLayer.Canvas;
+
+    /// <summary>
+    /// The nearest canvas on <paramref name="obj"/> or above it. Each object keeps its answer until its scene's
+    /// structure changes, so a walk over a subtree reads each parent's answer instead of climbing again.
+    /// </summary>
+    internal static Canvas? Under(SceneObject? obj)
     {
-        for (var t = obj?.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.drawLayer;
-        return FrameLayer.Canvas;
+        if (obj == null) return null;
+        var scene = obj.Scene;
+        if (scene != null && obj.KeptCanvasFor == scene.StructureVersion && obj.KeptCanvas is not { IsDestroyed: true })
+            return (Canvas?)obj.KeptCanvas;
+        var canvas = OwnCanvas(obj) ?? Under(obj.Transform.Parent?.SceneObject);
+        if (scene != null) (obj.KeptCanvas, obj.KeptCanvasFor) = (canvas, scene.StructureVersion);
+        return canvas;
+    }
+
+    private static Canvas? OwnCanvas(SceneObject obj)
+    {
+        // An exact type test, no generic lookup: this runs for every widget created.
+        foreach (var c in obj.Components)
+            if (c is Canvas canvas && !canvas.IsDestroyed) return canvas;
+        return null;
     }
 
     public override void Awake() => SyncToScreen();
