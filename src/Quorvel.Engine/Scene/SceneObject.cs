@@ -59,7 +59,7 @@ public sealed class SceneObject
         get
         {
             var layers = Layer;
-            foreach (var child in Transform.Children) layers |= child.SceneObject.SubtreeLayer;
+            for (var i = 0; i < Transform.ChildCount; i++) layers |= Transform.GetChild(i).SceneObject.SubtreeLayer;
             return layers;
         }
     }
@@ -83,7 +83,7 @@ public sealed class SceneObject
         if (Scene != null)
             foreach (var c in components)
                 Scene.ActivityChanged(c);
-        foreach (var child in Transform.Children) child.SceneObject.RefreshActivity();
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActivity();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

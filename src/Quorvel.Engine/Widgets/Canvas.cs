@@ -94,8 +94,9 @@ public sealed class Canvas : WidgetComponent
     private static Canvas? OwnCanvas(SceneObject obj)
     {
         // An exact type test, no generic lookup: this runs for every widget created.
-        foreach (var c in obj.Components)
-            if (c is Canvas canvas && !canvas.IsDestroyed) return canvas;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas canvas && !canvas.IsDestroyed) return canvas;
         return null;
     }
 
