@@ -87,8 +87,8 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
-    /// <summary>Whether joining a scene moves its structure version, for what is kept until the structure changes.</summary>
-    internal virtual bool JoinChangesStructure => false;
+    /// <summary>A widget canvas: the objects below keep it as the canvas they are on (<see cref="Scene.CanvasVersion"/>).</summary>
+    internal virtual bool IsCanvas => false;
 
     internal void MarkDestroyed()
     {

@@ -19,9 +19,9 @@ public sealed class Scene
     private long nextOrder;
     // Only components that can wake or start now wait here; the others join when their object or they become active.
     private readonly Dictionary<string, SceneObject?> found = new(StringComparer.Ordinal);
+    private long structureVersion;
     // Drawn from one counter for all scenes, so a version also tells which scene it was taken in.
-    private static long structureVersions;
-    private long structureVersion = Interlocked.Increment(ref structureVersions);
+    private static long canvasVersions;
     private long foundFor = -1;
     private List<Component> toWake = new();
     private List<Component> toStart = new();
@@ -83,10 +83,10 @@ public sealed class Scene
     }
 
     /// <summary>An object was created, renamed, moved or destroyed: kept lookups by name are stale.</summary>
-    internal void StructureChanged() => structureVersion = Interlocked.Increment(ref structureVersions);
+    internal void StructureChanged() => structureVersion++;
 
-    /// <summary>Moved by every creation, rename, move or destruction of an object and by every canvas added; never the same in two scenes.</summary>
-    internal long StructureVersion => structureVersion;
+    /// <summary>Moved by every canvas that joins the scene; never the same in two scenes.</summary>
+    internal long CanvasVersion { get; private set; } = Interlocked.Increment(ref canvasVersions);
 
     public IEnumerable<T> FindComponents<T>() where T : class
     {
@@ -156,7 +156,7 @@ public sealed class Scene
         component.SceneOrder = nextOrder++;
         components.Add(component);
         foreach (var list in ListsOf(component.GetType())) list.Add(component);
-        if (component.JoinChangesStructure) StructureChanged();
+        if (component.IsCanvas) CanvasVersion = Interlocked.Increment(ref canvasVersions);
         ActivityChanged(component);
         // A new component may change what its layer draws.
         MarkChanged(component.Layer);

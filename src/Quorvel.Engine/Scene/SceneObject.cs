@@ -34,7 +34,7 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>The nearest canvas on or above this object as last worked out, and the scene's structure version then.</summary>
+    /// <summary>The nearest canvas on or above this object as last worked out, and the scene's canvas version then.</summary>
     internal Component? KeptCanvas { get; set; }
     internal long KeptCanvasFor { get; set; } = -1;
 
@@ -129,6 +129,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        ForgetCanvas();
         var parentScene = Transform.Parent?.SceneObject.Scene;
         if (Transform.Parent != null) Scene?.RemoveRoot(this);
         else if (!IsDestroyed) Scene?.AddRoot(this);
@@ -139,6 +140,12 @@ public sealed class SceneObject
             parentScene.StructureChanged();
         }
         RefreshActivity();
+    }
+
+    private void ForgetCanvas()
+    {
+        KeptCanvasFor = -1;
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.ForgetCanvas();
     }
 
     private void MoveToScene(Scene scene)

@@ -52,8 +52,7 @@ public sealed class Canvas : WidgetComponent
 
     public override FrameLayer Layer => drawLayer;
 
-    // The widgets below keep the canvas they are on until the structure changes.
-    internal override bool JoinChangesStructure => true;
+    internal override bool IsCanvas => true;
 
     /// <summary>Whether the pointer hits the canvas's widgets.</summary>
     public bool PointerHitTesting { get; set; } = true;
@@ -77,17 +76,18 @@ public sealed class Canvas : WidgetComponent
     public static FrameLayer LayerOf(SceneObject? obj) => Under(obj)?.drawLayer ?? FrameLayer.Canvas;
 
     /// <summary>
-    /// The nearest canvas on <paramref name="obj"/> or above it. Each object keeps its answer until its scene's
-    /// structure changes, so a walk over a subtree reads each parent's answer instead of climbing again.
+    /// The nearest canvas on <paramref name="obj"/> or above it. Each object keeps its answer until it or an
+    /// object above it is moved or a canvas joins the scene, so a new widget or a walk over a subtree reads the
+    /// parent's answer instead of climbing again.
     /// </summary>
     internal static Canvas? Under(SceneObject? obj)
     {
         if (obj == null) return null;
         var scene = obj.Scene;
-        if (scene != null && obj.KeptCanvasFor == scene.StructureVersion && obj.KeptCanvas is not { IsDestroyed: true })
+        if (scene != null && obj.KeptCanvasFor == scene.CanvasVersion && obj.KeptCanvas is not { IsDestroyed: true })
             return (Canvas?)obj.KeptCanvas;
         var canvas = OwnCanvas(obj) ?? Under(obj.Transform.Parent?.SceneObject);
-        if (scene != null) (obj.KeptCanvas, obj.KeptCanvasFor) = (canvas, scene.StructureVersion);
+        if (scene != null) (obj.KeptCanvas, obj.KeptCanvasFor) = (canvas, scene.CanvasVersion);
         return canvas;
     }
 

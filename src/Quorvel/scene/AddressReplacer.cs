@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 
 namespace Assets.QuorvelEngine.script;
@@ -15,15 +14,14 @@ internal static class AddressReplacer
             .Select(kv => kv.Key).OrderByDescending(k => k.Length).ThenBy(k => k, StringComparer.Ordinal).ToArray();
         if (keys.Length == 0) return text;
         // Only where a key can begin is any key compared.
-        var firstChars = SearchValues.Create(keys.Select(k => k[0]).Distinct().ToArray());
+        var firstChars = keys.Select(k => k[0]).ToHashSet();
         var result = new StringBuilder(text.Length);
         var i = 0;
         while (i < text.Length)
         {
-            var skip = text.AsSpan(i).IndexOfAny(firstChars);
-            if (skip < 0) skip = text.Length - i;
-            result.Append(text, i, skip);
-            i += skip;
+            var from = i;
+            while (i < text.Length && !firstChars.Contains(text[i])) i++;
+            result.Append(text, from, i - from);
             if (i == text.Length) break;
             var match = FirstMatch(keys, text, i);
             if (match == null)

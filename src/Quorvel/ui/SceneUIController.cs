@@ -188,12 +188,21 @@ public sealed partial class SceneUIController
 
     /// <summary>The first object named exactly <paramref name="name"/> among the parent and its descendants, hidden ones included, depth first.</summary>
     internal static SceneObject? findChildObj(SceneObject? parent, string name) =>
-        parent?.Transform.SelfAndDescendants().Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
+        parent == null ? null : firstInSubtree(parent, o => o.Name == name ? o : null);
 
     /// <summary>The first widget of a kind on an object of that name under the parent.</summary>
     internal static T? findChildComp<T>(SceneObject? parent, string name) where T : Component =>
-        parent?.Transform.SelfAndDescendants().Where(t => t.SceneObject.Name == name)
-            .Select(t => t.SceneObject.GetComponent<T>()).FirstOrDefault(c => c != null);
+        parent == null ? null : firstInSubtree(parent, o => o.Name == name ? o.GetComponent<T>() : null);
+
+    // Depth first, parents before children; walks the lists themselves, as every search row looks up its texts.
+    private static TFound? firstInSubtree<TFound>(SceneObject obj, Func<SceneObject, TFound?> pick) where TFound : class
+    {
+        if (pick(obj) is { } hit) return hit;
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (firstInSubtree(t.GetChild(i).SceneObject, pick) is { } found) return found;
+        return null;
+    }
 
     private static Button? Bind(SceneObject? parent, string name, Action action)
     {
