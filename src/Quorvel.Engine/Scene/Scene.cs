@@ -57,9 +57,23 @@ public sealed class Scene
     public bool IsLive { get; private set; }
 
     /// <summary>The camera tagged as main, or the first enabled camera.</summary>
-    public Camera? MainCamera =>
-        FindComponents<Camera>().FirstOrDefault(c => c.IsMain && !c.IsDestroyed) ??
-        FindComponents<Camera>().FirstOrDefault(c => !c.IsDestroyed);
+    public Camera? MainCamera
+    {
+        get
+        {
+            // Asked by every billboard as it wakes: read the type's list, no iterator.
+            var cameras = OfType(typeof(Camera));
+            Camera? first = null;
+            foreach (var c in cameras)
+            {
+                if (c.IsDestroyed) continue;
+                var camera = (Camera)c;
+                if (camera.IsMain) return camera;
+                first ??= camera;
+            }
+            return first;
+        }
+    }
 
     public SceneObject CreateObject(string name, Transform? parent = null) =>
         parent == null ? new SceneObject(name, this) : new SceneObject(name, this, parent);
@@ -291,9 +305,12 @@ public sealed class Scene
     private List<Component>[] ListsOf(Type componentType)
     {
         if (!listsOf.TryGetValue(componentType, out var lists))
-            listsOf[componentType] = lists = byType.Where(entry => entry.Key.IsAssignableFrom(componentType)).Select(entry => entry.Value).ToArray();
+            listsOf[componentType] = lists = ListsHolding(componentType);
         return lists;
     }
+
+    private List<Component>[] ListsHolding(Type componentType) =>
+        byType.Where(entry => entry.Key.IsAssignableFrom(componentType)).Select(entry => entry.Value).ToArray();
 
     private void DropDestroyed()
     {

@@ -9,4 +9,4 @@ namespace Quorvel.Engine.Widgets;
 /// </summary>
 internal sealed record ObjectPlan(
     string Name, Vector2? AnchorMin, Vector2? AnchorMax, Vector2? Pivot, Vector2? Size, Vector2 Position, Vector2 Scale,
-    bool Active, IReadOnlyList<Action<SceneObject>> Steps);
+    bool Active, Action<SceneObject>[] Steps);

@@ -114,7 +114,7 @@ public sealed class WidgetLayoutReader
             }
             else steps.Add(ComponentStep(WithStyle(child)));
         }
-        return new ObjectPlan(name, anchorMin, anchorMax, pivot, size, pos, scale, Bool(element, "active", true), steps);
+        return new ObjectPlan(name, anchorMin, anchorMax, pivot, size, pos, scale, Bool(element, "active", true), steps.ToArray());
     }
 
     internal SceneObject BuildTree(ObjectPlan plan, Transform parent)

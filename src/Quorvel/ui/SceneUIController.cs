@@ -187,20 +187,22 @@ public sealed partial class SceneUIController
     }
 
     /// <summary>The first object named exactly <paramref name="name"/> among the parent and its descendants, hidden ones included, depth first.</summary>
-    internal static SceneObject? findChildObj(SceneObject? parent, string name) =>
-        parent == null ? null : firstInSubtree(parent, o => o.Name == name ? o : null);
+    internal static SceneObject? findChildObj(SceneObject? parent, string name)
+    {
+        if (parent == null || parent.Name == name) return parent;
+        // Walks the lists themselves, no iterators: every search row looks up its texts.
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+            if (findChildObj(parent.Transform.GetChild(i).SceneObject, name) is { } found) return found;
+        return null;
+    }
 
     /// <summary>The first widget of a kind on an object of that name under the parent.</summary>
-    internal static T? findChildComp<T>(SceneObject? parent, string name) where T : Component =>
-        parent == null ? null : firstInSubtree(parent, o => o.Name == name ? o.GetComponent<T>() : null);
-
-    // Depth first, parents before children; walks the lists themselves, as every search row looks up its texts.
-    private static TFound? firstInSubtree<TFound>(SceneObject obj, Func<SceneObject, TFound?> pick) where TFound : class
+    internal static T? findChildComp<T>(SceneObject? parent, string name) where T : Component
     {
-        if (pick(obj) is { } hit) return hit;
-        var t = obj.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-            if (firstInSubtree(t.GetChild(i).SceneObject, pick) is { } found) return found;
+        if (parent == null) return null;
+        if (parent.Name == name && parent.GetComponent<T>() is { } component) return component;
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+            if (findChildComp<T>(parent.Transform.GetChild(i).SceneObject, name) is { } found) return found;
         return null;
     }
 
