@@ -96,7 +96,8 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
-        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+        // Under a parent that is not moved, turned or scaled (the pictograms' own) nothing is inverted.
+        set => LocalPosition = Parent == null || Parent.LocalToWorldMatrix.IsIdentity ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
