@@ -18,9 +18,17 @@ public sealed class BillboardFacing : Component
     private Quaternion facedCameraRotation;
     private long facedTransforms = -1;
 
+    // The facing handed out last (every billboard of a scene asks for it as it wakes), not kept alive by this.
+    private static readonly WeakReference<BillboardFacing?> lastHandedOut = new(null);
+
     /// <summary>The scene's facing, made on first use.</summary>
-    public static BillboardFacing Of(Scene scene) =>
-        scene.FindComponent<BillboardFacing>() ?? scene.CreateObject(ObjectName).AddComponent<BillboardFacing>();
+    public static BillboardFacing Of(Scene scene)
+    {
+        if (lastHandedOut.TryGetTarget(out var last) && last != null && !last.IsDestroyed && last.SceneObject.Scene == scene) return last;
+        var facing = scene.FindComponent<BillboardFacing>() ?? scene.CreateObject(ObjectName).AddComponent<BillboardFacing>();
+        lastHandedOut.SetTarget(facing);
+        return facing;
+    }
 
     public override void Update()
     {
