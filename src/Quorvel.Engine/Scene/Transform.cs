@@ -27,6 +27,9 @@ public sealed class Transform
     /// <summary>Bumped on every change here or above, so caches can tell when they are stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped on every change of this transform's own placement or parent, not on changes above it.</summary>
+    public int LocalVersion { get; private set; }
+
     public Transform GetChild(int index) => children[index];
 
     public void SetParent(Transform? parent, bool worldPositionStays = false)
@@ -158,6 +161,7 @@ public sealed class Transform
     /// <summary>Moves the version of this transform and of every one below it, then marks once the layers the subtree is drawn in.</summary>
     internal void Touch()
     {
+        LocalVersion++;
         var layers = BumpVersions();
         SceneObject.Scene?.MarkChanged(layers);
     }

@@ -70,12 +70,19 @@ public sealed class Canvas : WidgetComponent
         }
     }
 
-    /// <summary>The layer of the canvas that <paramref name="obj"/> is on; the canvas layer when it is on none.</summary>
-    public static FrameLayer LayerOf(SceneObject? obj)
+    private static int made;
+
+    /// <summary>How many canvases were made so far: a widget's canvas can only change when this or its transform's version moves.</summary>
+    internal static int Made => Volatile.Read(ref made);
+
+    public Canvas() => Interlocked.Increment(ref made);
+
+    /// <summary>The canvas that <paramref name="obj"/> is on: the nearest one on it or above; null when it is on none.</summary>
+    internal static Canvas? Of(SceneObject obj)
     {
-        for (var t = obj?.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.drawLayer;
-        return FrameLayer.Canvas;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
     }
 
     public override void Awake() => SyncToScreen();

@@ -61,6 +61,7 @@ public static class CanvasTraversal
             blocks &= group.BlocksRaycasts;
         }
         if (alpha <= 0f) return;
+        if (clip is { } outer && LiesOutside(obj, outer)) return;
         if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && obj.GetComponent<RectTransform>() is { } masked)
         {
             clip = clip?.Intersection(masked.ScreenRect) ?? masked.ScreenRect;
@@ -74,5 +75,19 @@ public static class CanvasTraversal
         // Pushed last child first, so that the children are visited in their order.
         for (var i = node.ChildCount - 1; i >= 0; i--)
             pending.Push(new Visit(node.GetChild(i), alpha, clip, blocks));
+    }
+
+    // Screen pixels by which a rectangle must miss the clip before its subtree is skipped: more than the
+    // rounding between a child's corners and its parent's, so nothing is skipped that the clip would show.
+    private const float CullMargin = 1f;
+
+    // A subtree whose rectangles all lie inside its root's, and that root's wholly outside the clip:
+    // none of its graphics would be drawn or hit.
+    private static bool LiesOutside(Scene.SceneObject obj, Rect clip)
+    {
+        if (obj.GetComponent<RectTransform>() is not { } rect) return false;
+        var r = rect.ScreenRect;
+        var grown = new Rect(r.X - CullMargin, r.Y - CullMargin, r.Width + 2 * CullMargin, r.Height + 2 * CullMargin);
+        return !grown.Overlaps(clip) && rect.HoldsSubtree();
     }
 }

@@ -28,6 +28,9 @@ public sealed class RectTransform : WidgetComponent
     private (int, int, int)? sizeKey;
     // Set when this rectangle and all above it were last brought up to date with their parents.
     private (int, int, int)? syncedKey;
+    // Whether the rectangle lies inside its parent's, for the placement and parent frame in the key.
+    private bool insideParent;
+    private (int, Vector2, Vector2)? insideParentKey;
 
     public Vector2 AnchorMin
     {
@@ -179,6 +182,44 @@ public sealed class RectTransform : WidgetComponent
             maxY = MathF.Max(maxY, c.Y);
         }
         return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>
+    /// True when the rectangle of every object below lies inside this one (each inside its parent's, in the
+    /// parent's own space), so that nothing below shows or takes the pointer outside <see cref="ScreenRect"/>.
+    /// An object below without a rectangle, or with a canvas of its own, is not known to fit.
+    /// </summary>
+    internal bool HoldsSubtree()
+    {
+        var children = Transform.Children;
+        if (children.Count == 0) return true;
+        var (ownSize, ownPivot) = (Size, Pivot);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.GetComponent<RectTransform>() is not { } rect || child.GetComponent<Canvas>() != null) return false;
+            if (!rect.LiesInside(ownSize, ownPivot) || !rect.HoldsSubtree()) return false;
+        }
+        return true;
+    }
+
+    // Kept per own placement and parent frame: a parent moved as a whole (a column's row) asks again for free.
+    private bool LiesInside(Vector2 parentSize, Vector2 parentPivot)
+    {
+        if (insideParentKey == (Transform.LocalVersion, parentSize, parentPivot)) return insideParent;
+        // Brings the position right for the parent's size first; this may itself move the local version.
+        Sync();
+        var parent = new Rect(-parentPivot.X * parentSize.X, -parentPivot.Y * parentSize.Y, parentSize.X, parentSize.Y);
+        var r = Rect;
+        var m = Transform.LocalMatrix;
+        var inside = true;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(r.X, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.Y)])
+        {
+            var c = Vector3.Transform(new Vector3(corner, 0f), m);
+            inside &= c.X >= parent.X && c.X <= parent.XMax && c.Y >= parent.Y && c.Y <= parent.YMax;
+        }
+        (insideParent, insideParentKey) = (inside, (Transform.LocalVersion, parentSize, parentPivot));
+        return inside;
     }
 
     /// <summary>The canvas this widget belongs to: the nearest one on this object or above.</summary>
