@@ -81,6 +81,9 @@ public sealed class Scene
     /// <summary>An object was created, renamed, moved or destroyed: kept lookups by name are stale.</summary>
     internal void StructureChanged() => structureVersion++;
 
+    /// <summary>Moves when an object is created, renamed, moved under another parent or destroyed.</summary>
+    internal long StructureVersion => structureVersion;
+
     public IEnumerable<T> FindComponents<T>() where T : class
     {
         // Read by index: a component added meanwhile is seen, and none is skipped.

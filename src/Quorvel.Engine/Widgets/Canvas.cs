@@ -72,7 +72,7 @@ public sealed class Canvas : WidgetComponent
 
     private static int made;
 
-    /// <summary>How many canvases were made so far: a widget's canvas can only change when this or its transform's version moves.</summary>
+    /// <summary>How many canvases were made so far: a widget's canvas can only change when this or its scene's structure moves.</summary>
     internal static int Made => Volatile.Read(ref made);
 
     public Canvas() => Interlocked.Increment(ref made);

@@ -6,18 +6,20 @@ namespace Quorvel.Engine.Widgets;
 public abstract class WidgetComponent : Component
 {
     private Canvas? canvas;
-    private (int Version, int Canvases)? canvasKey;
+    private (Scene.Scene, long Structure, int Canvases)? canvasKey;
 
     public override FrameLayer Layer => OwningCanvas()?.DrawLayer ?? FrameLayer.Canvas;
 
-    // Kept while the transform's version (moved when this object or one above changes parent) and the count of
-    // canvases made stay, and the canvas found is not destroyed: moving a column of rows asks for it per row.
+    // Kept while the scene's structure (parents) and the count of canvases made stay and the canvas found is
+    // not destroyed: moving a column of rows asks for it for every object of every row.
     private Canvas? OwningCanvas()
     {
-        if (SceneObject == null) return null;
-        var key = (Transform.Version, Canvas.Made);
+        var obj = SceneObject;
+        if (obj == null) return null;
+        if (obj.Scene is not { } scene) return Canvas.Of(obj);
+        var key = (scene, scene.StructureVersion, Canvas.Made);
         if (canvasKey == key && canvas is not { IsDestroyed: true }) return canvas;
-        (canvas, canvasKey) = (Canvas.Of(SceneObject), key);
+        (canvas, canvasKey) = (Canvas.Of(obj), key);
         return canvas;
     }
 }
