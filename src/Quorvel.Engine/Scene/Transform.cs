@@ -166,6 +166,17 @@ public sealed class Transform
         SceneObject.Scene?.MarkChanged(layers);
     }
 
+    /// <summary>
+    /// Moves this transform's version alone and marks its object's layers: for a change of its own that the objects
+    /// below do not follow (a widget's size their rectangles do not depend on). The caller touches those that do.
+    /// </summary>
+    internal void TouchAlone()
+    {
+        Version++;
+        LocalVersion++;
+        SceneObject.Scene?.MarkChanged(SceneObject.Layer);
+    }
+
     private FrameLayer BumpVersions()
     {
         Version++;

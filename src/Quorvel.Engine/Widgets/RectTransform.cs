@@ -55,9 +55,34 @@ public sealed class RectTransform : WidgetComponent
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        // Moves the versions below it: their screen rectangles depend on this size.
-        set { if (ChangeMarking.Assign(ref sizeDelta, value)) SceneObject?.Transform.Touch(); }
+        set
+        {
+            var before = sizeDelta;
+            if (ChangeMarking.Assign(ref sizeDelta, value) && SceneObject != null) Resized(before.X != value.X, before.Y != value.Y);
+        }
     }
+
+    // Moves this version and those of the children whose rectangles follow this size along a changed axis: a
+    // column growing with its rows leaves the rows' versions, and so their kept rectangles, alone.
+    private void Resized(bool alongX, bool alongY)
+    {
+        var transform = SceneObject.Transform;
+        transform.TouchAlone();
+        var (size, pivot) = (Size, Pivot);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var rect = children[i].SceneObject.GetComponent<RectTransform>();
+            if (rect == null || !float.IsFinite(size.X) || !float.IsFinite(size.Y) || rect.Follows(pivot, alongX, alongY))
+                children[i].Touch();
+        }
+    }
+
+    // Whether the rectangle's size or place in its parent changes with the parent's size along one of the axes: not
+    // when its anchors meet on that axis at the parent's pivot (the parent grows around them).
+    private bool Follows(Vector2 parentPivot, bool alongX, bool alongY) =>
+        (alongX && !(anchorMin.X == anchorMax.X && anchorMin.X == parentPivot.X)) ||
+        (alongY && !(anchorMin.Y == anchorMax.Y && anchorMin.Y == parentPivot.Y));
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
@@ -8,7 +9,8 @@ namespace Quorvel.Engine.Tests.Widgets;
 /// <summary>
 /// A masked column of rows, each with a label inside it and a badge that may stick out of it, changed after a
 /// first draw: the drawn quads and the widget under every point of the view are exactly those a plain walk over
-/// every graphic finds (each drawn where its rectangle overlaps the mask, the last drawn on top).
+/// every graphic finds once every rectangle is worked out afresh (each drawn where its rectangle overlaps the
+/// mask, the last drawn on top).
 /// </summary>
 public class MaskedColumnTests
 {
@@ -78,6 +80,7 @@ public class MaskedColumnTests
         ["a row grown: the later ones move down"] = c => c.Rows[1].SizeDelta = new Vector2(0, 80),
         ["a row shrunk: the later ones move up"] = c => c.Rows[0].SizeDelta = new Vector2(0, 4),
         ["the view made taller"] = c => c.View.SizeDelta = new Vector2(200, 300),
+        ["the view made narrower"] = c => c.View.SizeDelta = new Vector2(120, 100),
         ["the screen made smaller"] = c => (c.Fixture.Runtime.Screen.Width, c.Fixture.Runtime.Screen.Height) = (640, 400),
     };
 
@@ -87,6 +90,8 @@ public class MaskedColumnTests
     {
         var column = Build();
         Draws(column, "before the change");
+        // Rectangles kept again from the state before the change.
+        Walk(column, ProbePoints(column.View.ScreenRect).ToList());
 
         ChangeSteps[change](column);
         column.Fixture.Runtime.Frame(FrameSeconds);
@@ -96,20 +101,38 @@ public class MaskedColumnTests
 
     private static void Draws(Column column, string when)
     {
-        var scene = column.Fixture.Scene;
+        var view = column.View.ScreenRect;
+        var points = ProbePoints(view).ToList();
+        var (drawn, hits) = Walk(column, points);
+
+        // Every kept rectangle and placement worked out again from scratch: the canvas moved away and back.
+        column.Fixture.Canvas.ScaleFactor = 2;
+        column.Fixture.Canvas.ScaleFactor = 1;
         var clip = column.View.ScreenRect;
         var expected = AllGraphics(column.Fixture.CanvasObject.Transform)
             .Where(g => g.SceneObject.ActiveInHierarchy && g.RectTransform!.ScreenRect.Overlaps(clip)).ToList();
-        var drawn = WidgetDrawList.Build(scene, new FixedWidthTextMeasurer()).OfType<WidgetQuad>().Select(q => q.ScreenRect).ToList();
         Assert.True(expected.Select(g => g.RectTransform!.ScreenRect).SequenceEqual(drawn), $"{when}: drawn quads differ");
+        for (var i = 0; i < points.Count; i++)
+        {
+            var (x, y) = (points[i].X, points[i].Y);
+            var topmost = clip.Contains(x, y) ? expected.LastOrDefault(g => g.RectTransform!.ScreenRect.Contains(x, y)) : null;
+            Assert.True(topmost == hits[i], $"{when}: at ({x}, {y}) expected {Describe(topmost)}, hit {Describe(hits[i])}");
+        }
+    }
 
-        for (var x = clip.X - ProbeStep; x <= clip.XMax + ProbeStep; x += ProbeStep)
-            for (var y = clip.Y - ProbeStep; y <= clip.YMax + ProbeStep; y += ProbeStep)
-            {
-                var topmost = clip.Contains(x, y) ? expected.LastOrDefault(g => g.RectTransform!.ScreenRect.Contains(x, y)) : null;
-                var hit = WidgetHitTest.Raycast(scene, new Vector2(x, y));
-                Assert.True(topmost == hit, $"{when}: at ({x}, {y}) expected {Describe(topmost)}, hit {Describe(hit)}");
-            }
+    // The drawn quads' rectangles and the widget hit at each point.
+    private static (List<Rect> Drawn, List<Graphic?> Hits) Walk(Column column, List<Vector2> points)
+    {
+        var scene = column.Fixture.Scene;
+        var drawn = WidgetDrawList.Build(scene, new FixedWidthTextMeasurer()).OfType<WidgetQuad>().Select(q => q.ScreenRect).ToList();
+        return (drawn, points.Select(p => WidgetHitTest.Raycast(scene, p)).ToList());
+    }
+
+    private static IEnumerable<Vector2> ProbePoints(Rect view)
+    {
+        for (var x = view.X - ProbeStep; x <= view.XMax + ProbeStep; x += ProbeStep)
+            for (var y = view.Y - ProbeStep; y <= view.YMax + ProbeStep; y += ProbeStep)
+                yield return new Vector2(x, y);
     }
 
     // Every graphic below, depth first in child order: the drawing order.
