@@ -72,7 +72,7 @@ public sealed class RectTransform : WidgetComponent
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var rect = children[i].SceneObject.GetComponent<RectTransform>();
+            var rect = Of(children[i].SceneObject, out _);
             if (rect == null || !float.IsFinite(size.X) || !float.IsFinite(size.Y) || rect.Follows(pivot, alongX, alongY))
                 children[i].Touch();
         }
@@ -221,11 +221,28 @@ public sealed class RectTransform : WidgetComponent
         var (ownSize, ownPivot) = (Size, Pivot);
         for (var i = 0; i < children.Count; i++)
         {
-            var child = children[i].SceneObject;
-            if (child.GetComponent<RectTransform>() is not { } rect || child.GetComponent<Canvas>() != null) return false;
+            if (Of(children[i].SceneObject, out var hasCanvas) is not { } rect || hasCanvas) return false;
             if (!rect.LiesInside(ownSize, ownPivot) || !rect.HoldsSubtree()) return false;
         }
         return true;
+    }
+
+    // The object's rectangle, and whether it has a canvas too, in one pass over its components (called per row).
+    private static RectTransform? Of(SceneObject obj, out bool hasCanvas)
+    {
+        RectTransform? rect = null;
+        hasCanvas = false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { IsDestroyed: true }: break;
+                case RectTransform r: rect ??= r; break;
+                case Widgets.Canvas: hasCanvas = true; break;
+            }
+        }
+        return rect;
     }
 
     // Kept per own placement and parent frame: a parent moved as a whole (a column's row) asks again for free.

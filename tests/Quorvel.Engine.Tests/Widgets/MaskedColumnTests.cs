@@ -20,7 +20,7 @@ public class MaskedColumnTests
     private const float ProbeStep = 4;
     private static readonly Vector2 ViewSize = new(200, 100);
 
-    private sealed record Column(CanvasFixture Fixture, RectTransform View, ScrollRect Scroll, RectTransform[] Rows)
+    private sealed record Column(CanvasFixture Fixture, RectTransform View, ScrollRect Scroll, VerticalLayoutGroup Layout, RectTransform[] Rows)
     {
         public RectTransform Badge(int row) => Rows[row].Transform.Find("Badge")!.SceneObject.GetComponent<RectTransform>()!;
     }
@@ -31,7 +31,7 @@ public class MaskedColumnTests
         var view = fixture.AddCentered("Viewport", ViewSize);
         view.SceneObject.AddComponent<RectMask>();
         var content = fixture.AddWidget("Content", view.Transform, new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, Vector2.Zero);
-        content.SceneObject.AddComponent(new VerticalLayoutGroup { FitHeight = true, Spacing = 2 });
+        var layout = content.SceneObject.AddComponent(new VerticalLayoutGroup { FitHeight = true, Spacing = 2 });
         var scroll = view.SceneObject.AddComponent(new ScrollRect { Content = content });
         var rows = Enumerable.Range(0, RowCount).Select(i =>
         {
@@ -42,7 +42,7 @@ public class MaskedColumnTests
             return row;
         }).ToArray();
         fixture.Runtime.Frame(FrameSeconds);
-        return new Column(fixture, view, scroll, rows);
+        return new Column(fixture, view, scroll, layout, rows);
     }
 
     /// <summary>Changes made after a first draw and hit test of the column.</summary>
@@ -79,6 +79,20 @@ public class MaskedColumnTests
         },
         ["a row grown: the later ones move down"] = c => c.Rows[1].SizeDelta = new Vector2(0, 80),
         ["a row shrunk: the later ones move up"] = c => c.Rows[0].SizeDelta = new Vector2(0, 4),
+        ["a row moved by hand: put back"] = c => c.Rows[1].AnchoredPosition = new Vector2(0, -300),
+        ["a row's anchors changed by hand: put back"] = c => c.Rows[2].AnchorMin = Vector2.Zero,
+        ["the column's spacing and padding changed"] = c =>
+        {
+            (c.Layout.Spacing, c.Layout.PaddingTop, c.Layout.PaddingLeft) = (10, 5, 20);
+            // The column is laid out again after a change of its own.
+            c.Fixture.Runtime.MarkWidgetsChanged();
+        },
+        ["a row added and one destroyed"] = c =>
+        {
+            var row = c.Fixture.AddWidget("Added", c.Rows[0].Transform.Parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0, 12), Vector2.Zero);
+            row.SceneObject.AddComponent<Image>();
+            c.Rows[0].SceneObject.Destroy();
+        },
         ["the view made taller"] = c => c.View.SizeDelta = new Vector2(200, 300),
         ["the view made narrower"] = c => c.View.SizeDelta = new Vector2(120, 100),
         ["the screen made smaller"] = c => (c.Fixture.Runtime.Screen.Width, c.Fixture.Runtime.Screen.Height) = (640, 400),
@@ -97,6 +111,25 @@ public class MaskedColumnTests
         column.Fixture.Runtime.Frame(FrameSeconds);
 
         Draws(column, change);
+        StacksRows(column, change);
+    }
+
+    // Each shown row right under the one before it, across the width less the padding.
+    private static void StacksRows(Column column, string when)
+    {
+        var layout = column.Layout;
+        var y = layout.PaddingTop;
+        var first = true;
+        foreach (var child in layout.Transform.Children.Where(t => t.SceneObject.ActiveSelf))
+        {
+            var rect = child.SceneObject.GetComponent<RectTransform>()!;
+            if (!first) y += layout.Spacing;
+            first = false;
+            Assert.True(rect.AnchorMin == new Vector2(0, 1) && rect.AnchorMax == Vector2.One, $"{when}: {child.Name} anchors");
+            Assert.True(rect.AnchoredPosition == new Vector2((layout.PaddingLeft - layout.PaddingRight) / 2, -y), $"{when}: {child.Name} at {rect.AnchoredPosition}, not {-y}");
+            Assert.True(rect.SizeDelta.X == -(layout.PaddingLeft + layout.PaddingRight), $"{when}: {child.Name} width");
+            y += rect.Size.Y;
+        }
     }
 
     private static void Draws(Column column, string when)
