@@ -72,7 +72,7 @@ public sealed class RectTransform : WidgetComponent
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var rect = Of(children[i].SceneObject, out _);
+            var rect = Of(children[i].SceneObject);
             if (rect == null || !float.IsFinite(size.X) || !float.IsFinite(size.Y) || rect.Follows(pivot, alongX, alongY))
                 children[i].Touch();
         }
@@ -212,7 +212,7 @@ public sealed class RectTransform : WidgetComponent
     /// <summary>
     /// True when the rectangle of every object below lies inside this one (each inside its parent's, in the
     /// parent's own space), so that nothing below shows or takes the pointer outside <see cref="ScreenRect"/>.
-    /// An object below without a rectangle, or with a canvas of its own, is not known to fit.
+    /// An object below without a rectangle is not known to fit.
     /// </summary>
     internal bool HoldsSubtree()
     {
@@ -221,28 +221,19 @@ public sealed class RectTransform : WidgetComponent
         var (ownSize, ownPivot) = (Size, Pivot);
         for (var i = 0; i < children.Count; i++)
         {
-            if (Of(children[i].SceneObject, out var hasCanvas) is not { } rect || hasCanvas) return false;
+            if (Of(children[i].SceneObject) is not { } rect) return false;
             if (!rect.LiesInside(ownSize, ownPivot) || !rect.HoldsSubtree()) return false;
         }
         return true;
     }
 
-    // The object's rectangle, and whether it has a canvas too, in one pass over its components (called per row).
-    private static RectTransform? Of(SceneObject obj, out bool hasCanvas)
+    // The object's rectangle without the generic lookup's type test per component (called per row of a column).
+    private static RectTransform? Of(SceneObject obj)
     {
-        RectTransform? rect = null;
-        hasCanvas = false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case { IsDestroyed: true }: break;
-                case RectTransform r: rect ??= r; break;
-                case Widgets.Canvas: hasCanvas = true; break;
-            }
-        }
-        return rect;
+            if (components[i] is RectTransform { IsDestroyed: false } rect) return rect;
+        return null;
     }
 
     // Kept per own placement and parent frame: a parent moved as a whole (a column's row) asks again for free.

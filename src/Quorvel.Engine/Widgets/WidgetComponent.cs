@@ -6,7 +6,10 @@ namespace Quorvel.Engine.Widgets;
 public abstract class WidgetComponent : Component
 {
     private Canvas? canvas;
-    private (Scene.Scene, long Structure, int Canvases)? canvasKey;
+    // The scene, its structure version and the count of canvases made when the canvas was found.
+    private Scene.Scene? foundIn;
+    private long foundAtStructure;
+    private int foundAtCanvases;
 
     public override FrameLayer Layer => OwningCanvas()?.DrawLayer ?? FrameLayer.Canvas;
 
@@ -17,9 +20,9 @@ public abstract class WidgetComponent : Component
         var obj = SceneObject;
         if (obj == null) return null;
         if (obj.Scene is not { } scene) return Canvas.Of(obj);
-        var key = (scene, scene.StructureVersion, Canvas.Made);
-        if (canvasKey == key && canvas is not { IsDestroyed: true }) return canvas;
-        (canvas, canvasKey) = (Canvas.Of(obj), key);
+        var (structure, canvases) = (scene.StructureVersion, Canvas.Made);
+        if (foundIn == scene && foundAtStructure == structure && foundAtCanvases == canvases && canvas is not { IsDestroyed: true }) return canvas;
+        (canvas, foundIn, foundAtStructure, foundAtCanvases) = (Canvas.Of(obj), scene, structure, canvases);
         return canvas;
     }
 }
