@@ -27,7 +27,10 @@ public sealed class Transform
     /// <summary>Bumped on every change here or above, so caches can tell when they are stale.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bumped on every change of this transform's own placement or parent, not on changes above it.</summary>
+    /// <summary>
+    /// Bumped whenever this transform itself is touched (its own placement or parent changed, or for a widget the
+    /// parent size it follows); a change further above moves only <see cref="Version"/>.
+    /// </summary>
     public int LocalVersion { get; private set; }
 
     public Transform GetChild(int index) => children[index];
