@@ -20,8 +20,9 @@ public sealed class Material
     public const int GeometryQueue = 2000;
     public const int TransparentQueue = 3000;
 
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> offsets = new(StringComparer.Ordinal);
+    // Made at the first value set: most materials never hold one.
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, Vector2>? offsets;
     private ColorF color = ColorF.White;
     private Texture? mainTexture;
     private int renderQueue = GeometryQueue;
@@ -56,20 +57,20 @@ public sealed class Material
         set => SetTextureOffset(MainTextureName, value);
     }
 
-    public Vector2 GetTextureOffset(string name) => offsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
+    public Vector2 GetTextureOffset(string name) => offsets != null && offsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
 
     public void SetTextureOffset(string name, Vector2 offset)
     {
-        offsets[name] = offset;
+        (offsets ??= new(StringComparer.Ordinal))[name] = offset;
         Changed();
     }
 
-    public bool HasFloat(string name) => floats.ContainsKey(name);
-    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+    public bool HasFloat(string name) => floats?.ContainsKey(name) == true;
+    public float GetFloat(string name) => floats != null && floats.TryGetValue(name, out var v) ? v : 0f;
 
     public void SetFloat(string name, float value)
     {
-        floats[name] = value;
+        (floats ??= new(StringComparer.Ordinal))[name] = value;
         Changed();
     }
 
@@ -86,8 +87,8 @@ public sealed class Material
             renderQueue = renderQueue,
             MainTextureScale = MainTextureScale,
         };
-        foreach (var (k, v) in floats) copy.floats[k] = v;
-        foreach (var (k, v) in offsets) copy.offsets[k] = v;
+        if (floats != null) copy.floats = new(floats, StringComparer.Ordinal);
+        if (offsets != null) copy.offsets = new(offsets, StringComparer.Ordinal);
         return copy;
     }
 

@@ -87,6 +87,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>A widget canvas: the objects below keep it as the canvas they are on (<see cref="Scene.CanvasVersion"/>).</summary>
+    internal virtual bool IsCanvas => false;
+
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;

@@ -13,11 +13,15 @@ public sealed class Scene
     private readonly List<Component> components = new();
     // Per requested type, its components in the order of creation: built at the first request, kept up on add.
     private readonly Dictionary<Type, List<Component>> byType = new();
+    // Per concrete component type, the lists of byType it belongs in; dropped when a type is first requested.
+    private readonly Dictionary<Type, List<Component>[]> listsOf = new();
     private bool componentsDestroyed;
     private long nextOrder;
     // Only components that can wake or start now wait here; the others join when their object or they become active.
     private readonly Dictionary<string, SceneObject?> found = new(StringComparer.Ordinal);
     private long structureVersion;
+    // Drawn from one counter for all scenes, so a version also tells which scene it was taken in.
+    private static long canvasVersions;
     private long foundFor = -1;
     private List<Component> toWake = new();
     private List<Component> toStart = new();
@@ -53,9 +57,23 @@ public sealed class Scene
     public bool IsLive { get; private set; }
 
     /// <summary>The camera tagged as main, or the first enabled camera.</summary>
-    public Camera? MainCamera =>
-        FindComponents<Camera>().FirstOrDefault(c => c.IsMain && !c.IsDestroyed) ??
-        FindComponents<Camera>().FirstOrDefault(c => !c.IsDestroyed);
+    public Camera? MainCamera
+    {
+        get
+        {
+            // Asked by every billboard as it wakes: read the type's list, no iterator.
+            var cameras = OfType(typeof(Camera));
+            Camera? first = null;
+            foreach (var c in cameras)
+            {
+                if (c.IsDestroyed) continue;
+                var camera = (Camera)c;
+                if (camera.IsMain) return camera;
+                first ??= camera;
+            }
+            return first;
+        }
+    }
 
     public SceneObject CreateObject(string name, Transform? parent = null) =>
         parent == null ? new SceneObject(name, this) : new SceneObject(name, this, parent);
@@ -81,6 +99,9 @@ public sealed class Scene
     /// <summary>An object was created, renamed, moved or destroyed: kept lookups by name are stale.</summary>
     internal void StructureChanged() => structureVersion++;
 
+    /// <summary>Moved by every canvas that joins the scene; never the same in two scenes.</summary>
+    internal long CanvasVersion { get; private set; } = Interlocked.Increment(ref canvasVersions);
+
     public IEnumerable<T> FindComponents<T>() where T : class
     {
         // Read by index: a component added meanwhile is seen, and none is skipped.
@@ -93,7 +114,10 @@ public sealed class Scene
     private List<Component> OfType(Type type)
     {
         if (!byType.TryGetValue(type, out var list))
+        {
             byType[type] = list = components.Where(type.IsInstanceOfType).ToList();
+            listsOf.Clear();
+        }
         return list;
     }
 
@@ -145,8 +169,8 @@ public sealed class Scene
         component.RegisteredIn = this;
         component.SceneOrder = nextOrder++;
         components.Add(component);
-        foreach (var (type, list) in byType)
-            if (type.IsInstanceOfType(component)) list.Add(component);
+        foreach (var list in ListsOf(component.GetType())) list.Add(component);
+        if (component.IsCanvas) CanvasVersion = Interlocked.Increment(ref canvasVersions);
         ActivityChanged(component);
         // A new component may change what its layer draws.
         MarkChanged(component.Layer);
@@ -277,6 +301,16 @@ public sealed class Scene
             if (c.Awoken && !c.IsDestroyed)
                 Guard.Run(() => c.OnApplicationPause(paused), c, nameof(c.OnApplicationPause));
     }
+
+    private List<Component>[] ListsOf(Type componentType)
+    {
+        if (!listsOf.TryGetValue(componentType, out var lists))
+            listsOf[componentType] = lists = ListsHolding(componentType);
+        return lists;
+    }
+
+    private List<Component>[] ListsHolding(Type componentType) =>
+        byType.Where(entry => entry.Key.IsAssignableFrom(componentType)).Select(entry => entry.Value).ToArray();
 
     private void DropDestroyed()
     {

@@ -34,6 +34,10 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>The nearest canvas on or above this object as last worked out, and the scene's canvas version then.</summary>
+    internal Component? KeptCanvas { get; set; }
+    internal long KeptCanvasFor { get; set; } = -1;
+
     /// <summary>In its scene's list of roots.</summary>
     internal bool ListedAsRoot { get; set; }
 
@@ -55,7 +59,7 @@ public sealed class SceneObject
         get
         {
             var layers = Layer;
-            foreach (var child in Transform.Children) layers |= child.SceneObject.SubtreeLayer;
+            for (var i = 0; i < Transform.ChildCount; i++) layers |= Transform.GetChild(i).SceneObject.SubtreeLayer;
             return layers;
         }
     }
@@ -79,7 +83,7 @@ public sealed class SceneObject
         if (Scene != null)
             foreach (var c in components)
                 Scene.ActivityChanged(c);
-        foreach (var child in Transform.Children) child.SceneObject.RefreshActivity();
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActivity();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -125,6 +129,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        ForgetCanvas();
         var parentScene = Transform.Parent?.SceneObject.Scene;
         if (Transform.Parent != null) Scene?.RemoveRoot(this);
         else if (!IsDestroyed) Scene?.AddRoot(this);
@@ -135,6 +140,12 @@ public sealed class SceneObject
             parentScene.StructureChanged();
         }
         RefreshActivity();
+    }
+
+    private void ForgetCanvas()
+    {
+        KeptCanvasFor = -1;
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.ForgetCanvas();
     }
 
     private void MoveToScene(Scene scene)

@@ -96,7 +96,8 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
-        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+        // Under a parent that is not moved, turned or scaled (the pictograms' own) nothing is inverted.
+        set => LocalPosition = Parent == null || Parent.LocalToWorldMatrix.IsIdentity ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
@@ -147,12 +148,18 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>This transform and everything below it, depth first, parents before their children.</summary>
     public IEnumerable<Transform> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children)
-            foreach (var t in child.SelfAndDescendants())
-                yield return t;
+        // One iterator and a stack instead of one iterator per level.
+        var pending = new Stack<Transform>();
+        pending.Push(this);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            yield return t;
+            for (var i = t.children.Count - 1; i >= 0; i--) pending.Push(t.children[i]);
+        }
     }
 
     /// <summary>Moves the version of this transform and of every one below it, then marks once the layers the subtree is drawn in.</summary>

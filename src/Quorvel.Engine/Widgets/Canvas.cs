@@ -52,6 +52,8 @@ public sealed class Canvas : WidgetComponent
 
     public override FrameLayer Layer => drawLayer;
 
+    internal override bool IsCanvas => true;
+
     /// <summary>Whether the pointer hits the canvas's widgets.</summary>
     public bool PointerHitTesting { get; set; } = true;
 
@@ -71,11 +73,31 @@ public sealed class Canvas : WidgetComponent
     }
 
     /// <summary>The layer of the canvas that <paramref name="obj"/> is on; the canvas layer when it is on none.</summary>
-    public static FrameLayer LayerOf(SceneObject? obj)
+    public static FrameLayer LayerOf(SceneObject? obj) => Under(obj)?.drawLayer ?? FrameLayer.Canvas;
+
+    /// <summary>
+    /// The nearest canvas on <paramref name="obj"/> or above it. Each object keeps its answer until it or an
+    /// object above it is moved or a canvas joins the scene, so a new widget or a walk over a subtree reads the
+    /// parent's answer instead of climbing again.
+    /// </summary>
+    internal static Canvas? Under(SceneObject? obj)
     {
-        for (var t = obj?.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.drawLayer;
-        return FrameLayer.Canvas;
+        if (obj == null) return null;
+        var scene = obj.Scene;
+        if (scene != null && obj.KeptCanvasFor == scene.CanvasVersion && obj.KeptCanvas is not { IsDestroyed: true })
+            return (Canvas?)obj.KeptCanvas;
+        var canvas = OwnCanvas(obj) ?? Under(obj.Transform.Parent?.SceneObject);
+        if (scene != null) (obj.KeptCanvas, obj.KeptCanvasFor) = (canvas, scene.CanvasVersion);
+        return canvas;
+    }
+
+    private static Canvas? OwnCanvas(SceneObject obj)
+    {
+        // An exact type test, no generic lookup: this runs for every widget created.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas canvas && !canvas.IsDestroyed) return canvas;
+        return null;
     }
 
     public override void Awake() => SyncToScreen();

@@ -88,9 +88,38 @@ public sealed class WidgetLayoutReader
         return XDocument.Parse(layoutText, LoadOptions.SetLineInfo);
     }
 
-    internal SceneObject BuildTree(XElement element, Transform parent)
+    /// <summary>Reads an object element once, for building any number of copies of it.</summary>
+    internal ObjectPlan Plan(XElement element)
     {
-        var obj = BuildObject(element, parent);
+        var name = Required(element, "name");
+        Vector2? anchorMin = null, anchorMax = null, pivot = null;
+        if (element.Attribute("anchor") is { } preset)
+        {
+            if (!Presets.TryGetValue(preset.Value, out var p)) throw Error(element, $"unknown anchor \"{preset.Value}\"");
+            (anchorMin, anchorMax, pivot) = p;
+        }
+        if (element.Attribute("anchorMin") != null) anchorMin = Vector(element, "anchorMin", Vector2.Zero);
+        if (element.Attribute("anchorMax") != null) anchorMax = Vector(element, "anchorMax", Vector2.Zero);
+        if (element.Attribute("pivot") != null) pivot = Vector(element, "pivot", Vector2.Zero);
+        Vector2? size = element.Attribute("size") != null ? Vector(element, "size", Vector2.Zero) : null;
+        var pos = Vector(element, "pos", Vector2.Zero);
+        var scale = Vector(element, "scale", Vector2.One);
+        var steps = new List<Action<SceneObject>>();
+        foreach (var child in element.Elements())
+        {
+            if (child.Name.LocalName == "Object")
+            {
+                var childPlan = Plan(child);
+                steps.Add(obj => Build(childPlan, obj.Transform));
+            }
+            else steps.Add(ComponentStep(WithStyle(child)));
+        }
+        return new ObjectPlan(name, anchorMin, anchorMax, pivot, size, pos, scale, Bool(element, "active", true), steps.ToArray());
+    }
+
+    internal SceneObject BuildTree(ObjectPlan plan, Transform parent)
+    {
+        var obj = Build(plan, parent);
         ResolveLinks();
         return obj;
     }
@@ -104,7 +133,7 @@ public sealed class WidgetLayoutReader
             SortingOrder = (int)Float(element, "sortingOrder", 0f),
         });
         obj.AddComponent<RectTransform>();
-        foreach (var child in element.Elements("Object")) BuildObject(child, obj.Transform);
+        foreach (var child in element.Elements("Object")) Build(Plan(child), obj.Transform);
         ResolveLinks();
         return canvas;
     }
@@ -121,114 +150,119 @@ public sealed class WidgetLayoutReader
     /// <summary>Screen pixels per millimetre at a density; at <see cref="FallbackDpi"/> when the screen reports none.</summary>
     public static float PixelsPerMillimetre(float dpi) => (dpi > 0 ? dpi : FallbackDpi) / MillimetresPerInch;
 
-    private SceneObject BuildObject(XElement element, Transform parent)
+    private SceneObject Build(ObjectPlan plan, Transform parent)
     {
-        var obj = scene.CreateObject(Required(element, "name"), parent);
+        var obj = scene.CreateObject(plan.Name, parent);
         var rect = obj.AddComponent<RectTransform>();
-        var (anchorMin, anchorMax, pivot) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot);
-        if (element.Attribute("anchor") is { } preset)
-        {
-            if (!Presets.TryGetValue(preset.Value, out var p)) throw Error(element, $"unknown anchor \"{preset.Value}\"");
-            (anchorMin, anchorMax, pivot) = p;
-        }
-        if (element.Attribute("anchorMin") != null) anchorMin = Vector(element, "anchorMin", Vector2.Zero);
-        if (element.Attribute("anchorMax") != null) anchorMax = Vector(element, "anchorMax", Vector2.Zero);
-        if (element.Attribute("pivot") != null) pivot = Vector(element, "pivot", Vector2.Zero);
-        rect.Place(anchorMin, anchorMax, pivot, Vector(element, "size", rect.SizeDelta), Vector(element, "pos", Vector2.Zero));
-        var scale = Vector(element, "scale", Vector2.One);
-        obj.Transform.LocalScale = new Vector3(scale, 1f);
-        foreach (var child in element.Elements())
-        {
-            if (child.Name.LocalName == "Object") BuildObject(child, obj.Transform);
-            else AddComponent(obj, WithStyle(child));
-        }
-        if (!Bool(element, "active", true)) obj.SetActive(false);
+        rect.Place(plan.AnchorMin ?? rect.AnchorMin, plan.AnchorMax ?? rect.AnchorMax, plan.Pivot ?? rect.Pivot, plan.Size ?? rect.SizeDelta, plan.Position);
+        var scale = new Vector3(plan.Scale, 1f);
+        if (obj.Transform.LocalScale != scale) obj.Transform.LocalScale = scale;
+        foreach (var step in plan.Steps) step(obj);
+        if (!plan.Active) obj.SetActive(false);
         return obj;
     }
 
-    private void AddComponent(SceneObject obj, XElement e)
+    /// <summary>What adds the component of element <paramref name="e"/> to a copy: its values are read here, once.</summary>
+    private Action<SceneObject> ComponentStep(XElement e)
     {
         switch (e.Name.LocalName)
         {
             case "Image":
-                obj.AddComponent(new Image
-                {
-                    Color = Color(e, "color", ColorF.White),
-                    Texture = Texture(e),
-                    CornerRadius = Float(e, "radius", 0f),
-                    RaycastTarget = Bool(e, "raycast", true),
-                });
-                break;
+            {
+                var (color, texture, radius, raycast) = (Color(e, "color", ColorF.White), Texture(e), Float(e, "radius", 0f), Bool(e, "raycast", true));
+                return obj => obj.AddComponent(new Image { Color = color, Texture = texture, CornerRadius = radius, RaycastTarget = raycast });
+            }
             case "RawImage":
-                obj.AddComponent(new RawImage { Color = Color(e, "color", ColorF.White), Texture = Texture(e), RaycastTarget = Bool(e, "raycast", true) });
-                break;
+            {
+                var (color, texture, raycast) = (Color(e, "color", ColorF.White), Texture(e), Bool(e, "raycast", true));
+                return obj => obj.AddComponent(new RawImage { Color = color, Texture = texture, RaycastTarget = raycast });
+            }
             case "Text":
-                obj.AddComponent(new Text
+            {
+                var content = (string?)e.Attribute("text") ?? "";
+                var fontSize = Float(e, "fontSize", Text.DefaultFontSize);
+                var fontStyle = Bool(e, "bold", false) ? FontStyle.Bold : FontStyle.Normal;
+                var alignment = Enum<TextAnchor>(e, "align", TextAnchor.UpperLeft);
+                var (wrap, bestFit) = (Bool(e, "wrap", true), Bool(e, "bestFit", false));
+                var color = Color(e, "color", ColorF.Black);
+                var raycast = Bool(e, "raycast", false);
+                return obj => obj.AddComponent(new Text
                 {
-                    Content = (string?)e.Attribute("text") ?? "",
-                    FontSize = Float(e, "fontSize", Text.DefaultFontSize),
-                    FontStyle = Bool(e, "bold", false) ? FontStyle.Bold : FontStyle.Normal,
-                    Alignment = Enum<TextAnchor>(e, "align", TextAnchor.UpperLeft),
-                    Wrap = Bool(e, "wrap", true),
-                    BestFit = Bool(e, "bestFit", false),
-                    Color = Color(e, "color", ColorF.Black),
-                    RaycastTarget = Bool(e, "raycast", false),
+                    Content = content, FontSize = fontSize, FontStyle = fontStyle, Alignment = alignment,
+                    Wrap = wrap, BestFit = bestFit, Color = color, RaycastTarget = raycast,
                 });
-                break;
+            }
             case "Button":
-                var button = obj.AddComponent(new Button { Interactable = Bool(e, "interactable", true) });
-                Link(obj, e, "target", target => button.TargetGraphic = target.GetComponent<Graphic>());
-                break;
-            case "ToggleGroup":
-                obj.AddComponent(new ToggleGroup { AllowSwitchOff = Bool(e, "allowSwitchOff", false) });
-                break;
-            case "Toggle":
-                AddToggle(obj, e);
-                break;
-            case "Dropdown":
-                var dropdown = obj.AddComponent(new Dropdown
+            {
+                var interactable = Bool(e, "interactable", true);
+                return obj =>
                 {
-                    ListColor = Color(e, "listColor", ColorF.White),
-                    ItemTextColor = Color(e, "itemColor", ColorF.Black),
-                    ItemHeight = Float(e, "itemHeight", 0f),
-                });
-                Link(obj, e, "caption", target => dropdown.CaptionText = target.GetComponent<Text>());
-                break;
+                    var button = obj.AddComponent(new Button { Interactable = interactable });
+                    Link(obj, e, "target", target => button.TargetGraphic = target.GetComponent<Graphic>());
+                };
+            }
+            case "ToggleGroup":
+            {
+                var allowSwitchOff = Bool(e, "allowSwitchOff", false);
+                return obj => obj.AddComponent(new ToggleGroup { AllowSwitchOff = allowSwitchOff });
+            }
+            case "Toggle":
+                return obj => AddToggle(obj, e);
+            case "Dropdown":
+            {
+                var (listColor, itemColor, itemHeight) = (Color(e, "listColor", ColorF.White), Color(e, "itemColor", ColorF.Black), Float(e, "itemHeight", 0f));
+                return obj =>
+                {
+                    var dropdown = obj.AddComponent(new Dropdown { ListColor = listColor, ItemTextColor = itemColor, ItemHeight = itemHeight });
+                    Link(obj, e, "caption", target => dropdown.CaptionText = target.GetComponent<Text>());
+                };
+            }
             case "InputField":
-                var field = obj.AddComponent(new InputField { CharacterLimit = (int)Float(e, "limit", 0f) });
-                Link(obj, e, "text", target => field.TextComponent = target.GetComponent<Text>());
-                Link(obj, e, "placeholder", target => field.Placeholder = target.GetComponent<Text>());
-                break;
+            {
+                var limit = (int)Float(e, "limit", 0f);
+                return obj =>
+                {
+                    var field = obj.AddComponent(new InputField { CharacterLimit = limit });
+                    Link(obj, e, "text", target => field.TextComponent = target.GetComponent<Text>());
+                    Link(obj, e, "placeholder", target => field.Placeholder = target.GetComponent<Text>());
+                };
+            }
             case "ScrollRect":
-                var scroll = obj.AddComponent(new ScrollRect { ScrollSensitivity = Float(e, "sensitivity", ScrollRect.DefaultScrollSensitivity) });
-                Link(obj, e, "content", target => scroll.Content = target.GetComponent<RectTransform>());
-                break;
+            {
+                var sensitivity = Float(e, "sensitivity", ScrollRect.DefaultScrollSensitivity);
+                return obj =>
+                {
+                    var scroll = obj.AddComponent(new ScrollRect { ScrollSensitivity = sensitivity });
+                    Link(obj, e, "content", target => scroll.Content = target.GetComponent<RectTransform>());
+                };
+            }
             case "RectMask":
-                obj.AddComponent<RectMask>();
-                break;
+                return obj => obj.AddComponent<RectMask>();
             case "VerticalLayout":
+            {
                 var padding = Floats(e, "padding", 4, [0f, 0f, 0f, 0f]);
-                obj.AddComponent(new VerticalLayoutGroup
+                var (spacing, fit) = (Float(e, "spacing", 0f), Bool(e, "fit", false));
+                return obj => obj.AddComponent(new VerticalLayoutGroup
                 {
                     PaddingLeft = padding[0], PaddingRight = padding[1], PaddingTop = padding[2], PaddingBottom = padding[3],
-                    Spacing = Float(e, "spacing", 0f),
-                    FitHeight = Bool(e, "fit", false),
+                    Spacing = spacing, FitHeight = fit,
                 });
-                break;
+            }
             case "EventTrigger":
-                obj.AddComponent<EventTrigger>();
-                break;
+                return obj => obj.AddComponent<EventTrigger>();
             case "CanvasGroup":
-                obj.AddComponent(new CanvasGroup { Alpha = Float(e, "alpha", 1f), BlocksRaycasts = Bool(e, "blocksRaycasts", true) });
-                break;
+            {
+                var (alpha, blocks) = (Float(e, "alpha", 1f), Bool(e, "blocksRaycasts", true));
+                return obj => obj.AddComponent(new CanvasGroup { Alpha = alpha, BlocksRaycasts = blocks });
+            }
             case "Animator":
-                obj.AddComponent(BuildAnimator(e));
-                break;
+                return obj => obj.AddComponent(BuildAnimator(e));
             case "Component":
+            {
                 var type = Required(e, "type");
                 if (!applicationComponents.TryGetValue(type, out var make)) throw Error(e, $"unknown component \"{type}\"");
-                obj.AddComponent(make(e));
-                break;
+                return obj => obj.AddComponent(make(e));
+            }
             default:
                 throw Error(e, $"unknown element \"{e.Name.LocalName}\"");
         }

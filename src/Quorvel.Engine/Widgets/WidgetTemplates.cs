@@ -3,10 +3,11 @@ using Quorvel.Engine.Scene;
 
 namespace Quorvel.Engine.Widgets;
 
-/// <summary>The packaged widget templates of a layout, on its canvas; each copy is built afresh from the template.</summary>
+/// <summary>The packaged widget templates of a layout, on its canvas; a template is read at its first copy and each copy is built from what was read.</summary>
 public sealed class WidgetTemplates : Component
 {
     private readonly Dictionary<string, XElement> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ObjectPlan> plans = new(StringComparer.Ordinal);
     private WidgetLayoutReader? reader;
 
     public IReadOnlyCollection<string> Names => templates.Keys;
@@ -14,6 +15,7 @@ public sealed class WidgetTemplates : Component
     internal void Set(WidgetLayoutReader layoutReader, IEnumerable<(string Name, XElement Element)> entries)
     {
         reader = layoutReader;
+        plans.Clear();
         foreach (var (name, element) in entries) templates[name] = element;
     }
 
@@ -21,6 +23,7 @@ public sealed class WidgetTemplates : Component
     public SceneObject? Instantiate(string name, Transform parent)
     {
         if (reader == null || !templates.TryGetValue(name, out var element)) return null;
-        return reader.BuildTree(element, parent);
+        if (!plans.TryGetValue(name, out var plan)) plans[name] = plan = reader.Plan(element);
+        return reader.BuildTree(plan, parent);
     }
 }

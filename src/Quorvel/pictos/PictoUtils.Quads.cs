@@ -28,6 +28,10 @@ public static partial class PictoUtils
     // clockwise as seen from −z.
     private static readonly int[] QuadTriangles = [0, 2, 1, 2, 3, 1];
     private const int QuadVertexCount = 4;
+    // Shared by every quad, like the triangles: no quad changes them.
+    private static readonly int[] SecondQuadTriangles = QuadTriangles.Select(i => i + QuadVertexCount).ToArray();
+    private static readonly Vector3[] QuadNormals = facingNormals(QuadVertexCount);
+    private static readonly Vector3[] DoubleQuadNormals = facingNormals(2 * QuadVertexCount);
 
     /// <summary>The atlas quad of a composed image name; none without atlas, or, logged, when the atlas lacks the name.</summary>
     public static SceneObject? createBillboard(float scale, PictoAtlas? pictoAtlas, string textureName)
@@ -188,7 +192,7 @@ public static partial class PictoUtils
         var mesh = new Mesh(name)
         {
             Vertices = [vec1, vec3, vec7, vec9],
-            Normals = facingNormals(QuadVertexCount),
+            Normals = QuadNormals,
             Uv = quadUvs(txMin, tyMin, txMax, tyMax),
             Triangles = QuadTriangles,
         };
@@ -202,10 +206,10 @@ public static partial class PictoUtils
         var mesh = new Mesh(name)
         {
             Vertices = [vec1, vec3, vec7, vec9, vec1b, vec3b, vec7b, vec9b],
-            Normals = facingNormals(2 * QuadVertexCount),
+            Normals = DoubleQuadNormals,
             Uv = [.. quadUvs(uMin, vMin, uMax, vMax), .. quadUvs(uMin2, vMin2, uMax2, vMax2)],
         };
-        mesh.SetSubMeshes([QuadTriangles, QuadTriangles.Select(i => i + QuadVertexCount).ToArray()]);
+        mesh.SetSubMeshes([QuadTriangles, SecondQuadTriangles]);
         return createQuadObject(name, mesh);
     }
 

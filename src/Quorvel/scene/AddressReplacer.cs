@@ -13,11 +13,17 @@ internal static class AddressReplacer
         var keys = replacements.Where(kv => kv.Key.Length > 0 && kv.Value != null)
             .Select(kv => kv.Key).OrderByDescending(k => k.Length).ThenBy(k => k, StringComparer.Ordinal).ToArray();
         if (keys.Length == 0) return text;
+        // Only where a key can begin is any key compared.
+        var firstChars = keys.Select(k => k[0]).ToHashSet();
         var result = new StringBuilder(text.Length);
         var i = 0;
         while (i < text.Length)
         {
-            var match = keys.FirstOrDefault(k => string.CompareOrdinal(text, i, k, 0, k.Length) == 0);
+            var from = i;
+            while (i < text.Length && !firstChars.Contains(text[i])) i++;
+            result.Append(text, from, i - from);
+            if (i == text.Length) break;
+            var match = FirstMatch(keys, text, i);
             if (match == null)
             {
                 result.Append(text[i++]);
@@ -27,5 +33,13 @@ internal static class AddressReplacer
             i += match.Length;
         }
         return result.ToString();
+    }
+
+    private static string? FirstMatch(string[] keys, string text, int at)
+    {
+        var rest = text.AsSpan(at);
+        foreach (var key in keys)
+            if (rest.StartsWith(key, StringComparison.Ordinal)) return key;
+        return null;
     }
 }

@@ -187,13 +187,24 @@ public sealed partial class SceneUIController
     }
 
     /// <summary>The first object named exactly <paramref name="name"/> among the parent and its descendants, hidden ones included, depth first.</summary>
-    internal static SceneObject? findChildObj(SceneObject? parent, string name) =>
-        parent?.Transform.SelfAndDescendants().Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
+    internal static SceneObject? findChildObj(SceneObject? parent, string name)
+    {
+        if (parent == null || parent.Name == name) return parent;
+        // Walks the lists themselves, no iterators: every search row looks up its texts.
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+            if (findChildObj(parent.Transform.GetChild(i).SceneObject, name) is { } found) return found;
+        return null;
+    }
 
     /// <summary>The first widget of a kind on an object of that name under the parent.</summary>
-    internal static T? findChildComp<T>(SceneObject? parent, string name) where T : Component =>
-        parent?.Transform.SelfAndDescendants().Where(t => t.SceneObject.Name == name)
-            .Select(t => t.SceneObject.GetComponent<T>()).FirstOrDefault(c => c != null);
+    internal static T? findChildComp<T>(SceneObject? parent, string name) where T : Component
+    {
+        if (parent == null) return null;
+        if (parent.Name == name && parent.GetComponent<T>() is { } component) return component;
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+            if (findChildComp<T>(parent.Transform.GetChild(i).SceneObject, name) is { } found) return found;
+        return null;
+    }
 
     private static Button? Bind(SceneObject? parent, string name, Action action)
     {

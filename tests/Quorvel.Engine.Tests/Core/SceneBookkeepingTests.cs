@@ -222,6 +222,20 @@ public class SceneBookkeepingTests
         Assert.Equal(["a", "b", "hidden"], map.Scene.FindComponents<Component>().Select(c => c.Name));
     }
 
+    [Fact]
+    public void ATypeFirstLookedUpLaterStillSeesComponentsThatJoinAfterIt()
+    {
+        var map = new Running("a");
+        Assert.Equal(["a"], map.Scene.FindComponents<Probe>().Select(c => c.Name));
+        map.Add(map.Scene.CreateObject("b"), "b");
+        var firstLookup = map.Scene.FindComponents<Component>().Select(c => c.Name).ToList();
+        map.Add(map.Scene.CreateObject("c"), "c");
+
+        Assert.Equal(["a", "b"], firstLookup);
+        Assert.Equal(["a", "b", "c"], map.Scene.FindComponents<Component>().Select(c => c.Name));
+        Assert.Equal(["a", "b", "c"], map.Scene.FindComponents<Probe>().Select(c => c.Name));
+    }
+
     /// <summary>Each change made after a first lookup of "target" (found under the second root), and the object found afterwards.</summary>
     public static TheoryData<string, Func<Scene.Scene, SceneObject?>> NameChanges => new()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Resources;
@@ -83,6 +84,57 @@ public class AnimatorAndLayoutTests
         Assert.Equal("row", second.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Content);
         Assert.Same(second.Transform, parent.GetChild(parent.ChildCount - 1));
         Assert.Null(templates.Instantiate("Missing", parent));
+    }
+
+    private const string CardLayout = """
+        <Layout>
+          <Styles><Style name="label" fontSize="12" color="#112233" bold="true"/></Styles>
+          <Canvas name="Main"><Object name="List" anchor="stretch"/></Canvas>
+          <Template name="Card">
+            <Object name="Card" anchor="top-stretch" size="-10,40" pos="0,-5" scale="0.5,0.5">
+              <Image color="#ffffff80" radius="4"/>
+              <Button target="Card"/>
+              <Object name="Label" anchor="stretch"><Text style="label" text="card" align="MiddleRight"/></Object>
+              <Object name="Badge" size="8,8" active="false"><Image raycast="false"/></Object>
+            </Object>
+          </Template>
+        </Layout>
+        """;
+
+    private static (Vector2, Vector2, Vector2, Vector2, Vector2, Vector3, ColorF, float, bool,
+        (string, float, FontStyle, ColorF, TextAnchor, bool), (bool, bool)) Described(SceneObject card)
+    {
+        var rect = card.GetComponent<RectTransform>()!;
+        var image = card.GetComponent<Image>()!;
+        var label = card.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+        var badge = card.Transform.GetChild(1).SceneObject;
+        return (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta, rect.AnchoredPosition, card.Transform.LocalScale,
+            image.Color, image.CornerRadius, ReferenceEquals(card.GetComponent<Button>()!.TargetGraphic, image),
+            (label.Content, label.FontSize, label.FontStyle, label.Color, label.Alignment, label.Wrap),
+            (badge.ActiveSelf, badge.GetComponent<Image>()!.RaycastTarget));
+    }
+
+    [Fact]
+    public void Every_copy_of_a_template_is_built_as_the_first_and_links_its_own_widgets()
+    {
+        var canvas = Load(CardLayout)[0];
+        var templates = canvas.SceneObject.GetComponent<WidgetTemplates>()!;
+        var list = fixture.Scene.Find("List")!.Transform;
+
+        var first = templates.Instantiate("Card", list)!;
+        var expected = Described(first);
+        first.GetComponent<Image>()!.Color = ColorF.Black;
+        first.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.FontSize = 30;
+        first.Transform.GetChild(1).SceneObject.SetActive(true);
+        var later = Enumerable.Range(0, 3).Select(_ => templates.Instantiate("Card", list)!).ToList();
+
+        Assert.Equal(
+            (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-10, 40), new Vector2(0, -5), new Vector3(0.5f, 0.5f, 1f),
+                new Color32(255, 255, 255, 0x80).ToColorF(), 4f, true,
+                ("card", 12f, FontStyle.Bold, new Color32(0x11, 0x22, 0x33, 255).ToColorF(), TextAnchor.MiddleRight, true),
+                (false, false)),
+            expected);
+        Assert.All(later, copy => Assert.Equal(expected, Described(copy)));
     }
 
     [Theory]

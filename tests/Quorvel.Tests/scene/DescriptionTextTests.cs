@@ -52,4 +52,18 @@ public class DescriptionTextTests
         var map = new Dictionary<string, string> { ["1.jpg"] = "drawable/a.jpg", ["11.jpg"] = "drawable/b.jpg", ["a.jpg"] = "never" };
         Assert.Equal("drawable/b.jpg drawable/a.jpg", AddressReplacer.ReplaceAll("11.jpg 1.jpg", map));
     }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("no address here", "no address here")]
+    [InlineData("1.jpg", "drawable/a.jpg")]
+    [InlineData("<img src=\"1.jpg\"/> then 11.jpg.", "<img src=\"drawable/a.jpg\"/> then drawable/b.jpg.")]
+    [InlineData("1.jpg11.jpg1.jpg", "drawable/a.jpgdrawable/b.jpgdrawable/a.jpg")]
+    [InlineData("1.png 11 1.jp", "1.png 11 1.jp")]
+    [InlineData("\u00E9t\u00E9 1.jpg \u00E9", "\u00E9t\u00E9 drawable/a.jpg \u00E9")]
+    public void EveryAddressAnywhereInTheTextIsReplacedAndTheRestKept(string text, string expected)
+    {
+        var map = new Dictionary<string, string> { ["1.jpg"] = "drawable/a.jpg", ["11.jpg"] = "drawable/b.jpg" };
+        Assert.Equal(expected, AddressReplacer.ReplaceAll(text, map));
+    }
 }

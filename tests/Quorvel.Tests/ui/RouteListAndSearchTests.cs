@@ -2,6 +2,7 @@ using System.Numerics;
 using Assets.QuorvelEngine.script;
 using Quorvel.Engine.Input;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Text;
 using Quorvel.Engine.Widgets;
 using Quorvel.TestSupport;
 using Quorvel.Tests.Map.Tracks;
@@ -159,6 +160,18 @@ public class RouteListAndSearchTests
         steps.Add([.. ShownRows(ui)]);
 
         Assert.Equal<string[]>([["Mont Washington", "Mont Adams"], ["Mont Adams"], [], ["Mont Adams"]], steps);
+    }
+
+    [Fact]
+    public void Every_search_row_shows_its_pictogram_label_and_type_in_the_row_styles_and_takes_clicks()
+    {
+        var ui = SearchOpen();
+        var rows = Rows(ui).Select(r => (Label: SceneUIController.findChildComp<Text>(r, "PictoText")!, Type: SceneUIController.findChildComp<Text>(r, "TypeText")!)).ToList();
+
+        Assert.Equal(ui.Main.getSearchablePictos().Select(e => (e.label, e.type)), rows.Select(r => (r.Label.Content, r.Type.Content)));
+        Assert.All(rows, r => Assert.Equal((4.4f, FontStyle.Bold, TextAnchor.MiddleLeft, false, 4f, FontStyle.Normal, TextAnchor.MiddleRight),
+            (r.Label.FontSize, r.Label.FontStyle, r.Label.Alignment, r.Label.Wrap, r.Type.FontSize, r.Type.FontStyle, r.Type.Alignment)));
+        Assert.All(Rows(ui), r => Assert.NotNull(r.GetComponent<Button>()));
     }
 
     [Fact]

@@ -23,6 +23,13 @@ public class ExportUtilsTests
         { " a b ", " a b " },
         { " !~", " !~" },
         { "", "" },
+        { "Vi\u1EC7t Nam", "Viet Nam" },
+        { "\u212Bngstr\u00F6m", "Angstrom" },
+        { "\u1F71\u03B8\u03BB\u03B1 1", " 1" },
+        { "\uD55C\uAD6D Col", " Col" },
+        { "\uFB01n", "n" },
+        { "e\u0301\u0323 \u00C9\u00C9", "e EE" },
+        { "Pic \u00E9\U0001F600\u00E8", "Pic ee" },
     };
 
     [Theory]
