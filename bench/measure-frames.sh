@@ -4,13 +4,15 @@
 # drawn frame, its CPU per idle second (untouched for IDLE_SECONDS, read from /proc) and its dragging frame
 # (the redrawn frames of a run with a right-drag orbit less those of the same run without it).
 # Usage: bench/measure-frames.sh [ROUNDS] [WxH ...]; APP=path/to/Quorvel.dll compares another build
-# (with the resources of ASSETS, this checkout's by default).
+# (with the resources of ASSETS, this checkout's by default); BEFORE=path/to/Quorvel.dll also measures that
+# build in every round, taking turns with APP after the same bare run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-2}
 shift || true
 sizes=("${@:-1280x800}")
-app=${APP:-src/Quorvel.Desktop/bin/Release/net10.0/Quorvel.dll}
+apps=(${BEFORE:+"$BEFORE"} "${APP:-src/Quorvel.Desktop/bin/Release/net10.0/Quorvel.dll}")
+app=
 bare=bench/Quorvel.BareRaylib/bin/Release/net10.0/Quorvel.BareRaylib.dll
 assets=${ASSETS:-$PWD/assets}
 idle_seconds=${IDLE_SECONDS:-20}
@@ -62,11 +64,14 @@ for round in $(seq "$rounds"); do
     bare_first=$(grep -o 'drawn after [0-9]*' <<<"$bare_line" | grep -o '[0-9]*')
     bare_cpu=$(grep -o 'at [0-9.]* ms CPU' <<<"$bare_line" | grep -o '[0-9.]*')
     bare_wall=$(grep -o '[0-9.]* ms wall' <<<"$bare_line" | grep -o '[0-9.]*')
-    read -r first idle <<<"$(idle_run "$size")"
-    read -r drag_cpu drag_wall rest <<<"$(drag_run "$size")"
-    awk -v r="$round" -v s="$size" -v bf="$bare_first" -v bc="$bare_cpu" -v bw="$bare_wall" -v f="$first" -v i="$idle" \
-        -v dc="$drag_cpu" -v dw="$drag_wall" -v rest="$rest" 'BEGIN {
-      printf "round %d %s: bare first %d ms, frame %.1f ms CPU %.1f ms wall | map first %d ms (x%.2f), idle %.1f ms CPU/s (%.2f bare frames/s), drag %.1f ms CPU (x%.2f) %.1f ms wall %s\n",
-        r, s, bf, bc, bw, f, f / bf, i, i / bc, dc, dc / bc, dw, rest }'
+    for app in "${apps[@]}"; do
+      read -r first idle <<<"$(idle_run "$size")"
+      read -r drag_cpu drag_wall rest <<<"$(drag_run "$size")"
+      label=$([[ ${#apps[@]} -gt 1 ]] && echo " [$app]" || true)
+      awk -v r="$round" -v s="$size" -v bf="$bare_first" -v bc="$bare_cpu" -v bw="$bare_wall" -v f="$first" -v i="$idle" \
+          -v dc="$drag_cpu" -v dw="$drag_wall" -v rest="$rest" -v l="$label" 'BEGIN {
+        printf "round %d %s%s: bare first %d ms, frame %.1f ms CPU %.1f ms wall | map first %d ms (x%.2f), idle %.1f ms CPU/s (%.2f bare frames/s), drag %.1f ms CPU (x%.2f) %.1f ms wall %s\n",
+          r, s, l, bf, bc, bw, f, f / bf, i, i / bc, dc, dc / bc, dw, rest }'
+    done
   done
 done

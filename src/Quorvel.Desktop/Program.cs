@@ -7,6 +7,8 @@ using Quorvel.Engine.Resources;
 
 // The mouse stands in for fingers instead of driving its own operations on the map.
 const string touchMouseFlag = "--touch-mouse";
+// What the map's start may allocate without a collection: the 20,000-place case takes some 150 MB.
+const long startAllocationBudget = 256L << 20;
 
 // The flags the map reads, besides the host's own; extend this table to add one.
 CommandLineFlag[] systemFlags =
@@ -31,6 +33,7 @@ var runtime = new Runtime(resources)
 {
     DeviceLanguage = DeviceLanguage.FromEnvironment(options.SystemArguments),
     MouseAsTouches = options.SystemArguments.Contains(touchMouseFlag),
+    StartBurst = { Budget = startAllocationBudget },
 };
 if (DeviceArguments.Apply(runtime, options.SystemArguments) is { } deviceError)
 {

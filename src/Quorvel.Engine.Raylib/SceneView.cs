@@ -13,11 +13,16 @@ namespace Quorvel.Engine.RaylibBackend;
 /// sprite batch) over it, depth-tested as if drawn in one go. The screen starts as a copy of the view.
 /// While the ground changes frame after frame (a drag), keeping it is no use: the ground and the world
 /// are then drawn straight on the screen, and the targets are drawn again once something else changes.
+/// The targets hold their rows top first and their bytes in the window's order, as the window does, so
+/// that every copy between them and to the window is a memory copy: the 3D view is drawn into them
+/// upside down.
 /// </summary>
 internal sealed class SceneView
 {
     // The far plane in normalised device coordinates: depth 1, where the depth buffer is cleared to.
     private const float FarPlaneDepth = 1f;
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
 
     private readonly RenderContext context;
     private readonly LineRendererPass lines = new();
@@ -44,6 +49,8 @@ internal sealed class SceneView
         Unload();
         ground = Raylib.LoadRenderTexture(width, height);
         view = Raylib.LoadRenderTexture(width, height);
+        WindowByteOrder.Apply(ground.Texture);
+        WindowByteOrder.Apply(view.Texture);
         hasTargets = true;
     }
 
@@ -65,7 +72,7 @@ internal sealed class SceneView
         BeginMode3D(camera);
         var items = plan.DrawList.Items;
         for (var i = 0; i < plan.DrawList.GroundCount; i++) DrawMesh(items[i]);
-        Raylib.EndMode3D();
+        EndMode3D();
     }
 
     /// <summary>
@@ -87,13 +94,14 @@ internal sealed class SceneView
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
         var (zenith, horizon) = (SpaceConversion.ToRaylib(sky.Zenith), SpaceConversion.ToRaylib(sky.Horizon));
+        var top = onScreen ? 1f : -1f;
         Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, zenith.A);
-        Rlgl.Vertex3f(-1, 1, FarPlaneDepth);
+        Rlgl.Vertex3f(-1, top, FarPlaneDepth);
         Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
-        Rlgl.Vertex3f(-1, -1, FarPlaneDepth);
-        Rlgl.Vertex3f(1, -1, FarPlaneDepth);
+        Rlgl.Vertex3f(-1, -top, FarPlaneDepth);
+        Rlgl.Vertex3f(1, -top, FarPlaneDepth);
         Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, zenith.A);
-        Rlgl.Vertex3f(1, 1, FarPlaneDepth);
+        Rlgl.Vertex3f(1, top, FarPlaneDepth);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -117,7 +125,7 @@ internal sealed class SceneView
         PrepareContext(plan);
         context.ResetDrawCalls();
         if (onScreen) return;
-        Copy(ground.Id, view.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit);
+        Copy(ground.Id, view.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit, upsideDown: false);
         Raylib.BeginTextureMode(view);
     }
 
@@ -152,7 +160,7 @@ internal sealed class SceneView
         while (next < passes.Count && passes[next].Order < drawList.BatchFromQueue) DrawPass(passes[next++]);
         Guard.Run(() => context.CountDrawCalls(sprites.Draw(drawList, context.Textures.Get)), sprites, nameof(sprites.Draw));
         while (next < passes.Count) DrawPass(passes[next++]);
-        Raylib.EndMode3D();
+        EndMode3D();
     }
 
     public void EndWorld()
@@ -164,13 +172,14 @@ internal sealed class SceneView
 
     /// <summary>
     /// Starts the screen's frame with a copy of the view (a framebuffer copy: no texturing, no blending), unless
-    /// the view was just drawn straight on the screen.
+    /// the view was just drawn straight on the screen. The view's rows are top first, so they are copied
+    /// into the window's rows counted from the bottom reversed, which is the window's own order.
     /// </summary>
     public void BeginScreen()
     {
         if (onScreen) return;
         Raylib.BeginDrawing();
-        Copy(view.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit);
+        Copy(view.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
     }
 
     /// <summary>Ends the frame's use of the screen; the next frame starts from the targets again unless told otherwise.</summary>
@@ -197,6 +206,18 @@ internal sealed class SceneView
         context.RaylibCamera = SpaceConversion.ToRaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(context.RaylibCamera);
+        if (onScreen) return;
+        // Upside down into the targets; mirroring turns the triangles' winding.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(1, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(CullFrontFaces);
+    }
+
+    private static void EndMode3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBackFaces);
     }
 
     private void DrawMesh(DrawItem item)
@@ -205,13 +226,14 @@ internal sealed class SceneView
         if (gpu != null) context.DrawSubMesh(gpu, item.SubMesh, item.Renderer!.Transform.LocalToWorldMatrix, item.Material!);
     }
 
-    private void Copy(uint from, uint to, int buffers)
+    private void Copy(uint from, uint to, int buffers, bool upsideDown)
     {
         Rlgl.DrawRenderBatchActive();
         int w = view.Texture.Width, h = view.Texture.Height;
         Rlgl.BindFramebuffer(RlglNative.ReadFramebuffer, from);
         Rlgl.BindFramebuffer(RlglNative.DrawFramebuffer, to);
-        RlglNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, buffers);
+        var (toY0, toY1) = upsideDown ? (h, 0) : (0, h);
+        RlglNative.BlitFramebuffer(0, 0, w, h, 0, toY0, w, toY1, buffers);
         Rlgl.BindFramebuffer(RlglNative.Framebuffer, RlglNative.DefaultFramebuffer);
     }
 

@@ -31,6 +31,8 @@ public sealed class Runtime
     public const string WidgetTargetKind = "widget";
 
     public Clock Clock { get; } = new();
+    /// <summary>Runs the map's start without collections in between once the host gives it a budget.</summary>
+    public AllocationBurst StartBurst { get; } = new();
     public InputState Input { get; } = new();
     public Screen Screen { get; }
     public ResourceStore Resources { get; }

@@ -12,8 +12,8 @@ namespace Quorvel.Window.Tests;
 public sealed class HostileHostInputsTests(ITestOutputHelper output) : IDisposable
 {
     private const string Quit = "wait 5\nquit\n";
-    // Launch files open once the start's camera glide has ended, which takes time rather than a number of frames.
-    private const string UntilLaunchFilesOpened = "wait 5s\nquit\n";
+    // Opened files are imported once the map has started, which takes a time, not a number of frames.
+    private const string QuitAfterImport = "wait 3s\nquit\n";
     private readonly string folder = Directory.CreateTempSubdirectory("quorvel-hostile-").FullName;
 
     // .NET cannot name a file whose name is not UTF-8 to delete it.
@@ -88,13 +88,13 @@ public sealed class HostileHostInputsTests(ITestOutputHelper output) : IDisposab
             0, "Topo data file \"topo\" cannot be read: "),
         new("a topo data file that is missing", t => ["--assets", t.Assets(a => File.Delete(Path.Combine(a, "raw", "topo.xml"))), "--script", t.Write("s.txt", Quit)],
             0, "Topo data file \"topo\" not found"),
-        new("--open of a pipe, then a track", t => { t.Shell("mkfifo pipe.gpx"); return ["--open", "pipe.gpx", "--open", Fixture("active-log.gpx"), "--script", t.Write("s.txt", UntilLaunchFilesOpened)]; },
+        new("--open of a pipe, then a track", t => { t.Shell("mkfifo pipe.gpx"); return ["--open", "pipe.gpx", "--open", Fixture("active-log.gpx"), "--script", t.Write("s.txt", QuitAfterImport)]; },
             0, "Track imported: \"GPX : active-log.gpx\""),
         new("--open of a placemark inside a line string, then a track",
             t => ["--open", t.Write("p.kml", "<kml><Placemark><LineString><Placemark/><coordinates>-71.3,44.27</coordinates></LineString></Placemark></kml>"),
-                "--open", Fixture("phone-tracker.kml"), "--script", t.Write("s.txt", UntilLaunchFilesOpened)],
+                "--open", Fixture("phone-tracker.kml"), "--script", t.Write("s.txt", QuitAfterImport)],
             0, "Track imported: \"KML : phone-tracker.kml\""),
-        new("--open of a track whose name is not UTF-8", t => { t.Shell($"cp '{Fixture("active-log.gpx")}' \"$(printf 'bad\\377.gpx')\""); return ["--open", "bad\uFFFD.gpx", "--script", t.Write("s.txt", UntilLaunchFilesOpened)]; },
+        new("--open of a track whose name is not UTF-8", t => { t.Shell($"cp '{Fixture("active-log.gpx")}' \"$(printf 'bad\\377.gpx')\""); return ["--open", "bad\uFFFD.gpx", "--script", t.Write("s.txt", QuitAfterImport)]; },
             0, "Track imported: \"GPX : bad\uFFFD.gpx\""),
     };
 

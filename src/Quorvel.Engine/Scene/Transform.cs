@@ -27,6 +27,12 @@ public sealed class Transform
     /// <summary>Bumped on every change here or above, so caches can tell when they are stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped whenever this transform itself is touched (its own placement or parent changed, or for a widget the
+    /// parent size it follows); a change further above moves only <see cref="Version"/>.
+    /// </summary>
+    public int LocalVersion { get; private set; }
+
     public Transform GetChild(int index) => children[index];
 
     public void SetParent(Transform? parent, bool worldPositionStays = false)
@@ -165,8 +171,20 @@ public sealed class Transform
     /// <summary>Moves the version of this transform and of every one below it, then marks once the layers the subtree is drawn in.</summary>
     internal void Touch()
     {
+        LocalVersion++;
         var layers = BumpVersions();
         SceneObject.Scene?.TransformChanged(layers);
+    }
+
+    /// <summary>
+    /// Moves this transform's version alone and marks its object's layers: for a change of its own that the objects
+    /// below do not follow (a widget's size their rectangles do not depend on). The caller touches those that do.
+    /// </summary>
+    internal void TouchAlone()
+    {
+        Version++;
+        LocalVersion++;
+        SceneObject.Scene?.MarkChanged(SceneObject.Layer);
     }
 
     private FrameLayer BumpVersions()

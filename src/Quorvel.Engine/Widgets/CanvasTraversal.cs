@@ -36,43 +36,83 @@ public static class CanvasTraversal
         public List<DrawnGraphic>? Graphics;
     }
 
-    private readonly record struct Visit(Scene.Transform Node, float Alpha, Rect? Clip, bool Blocks);
+    // What a node imposes on the nodes below it, and the next of its children to visit.
+    private record struct Visit(Scene.Transform Node, float Alpha, Rect? Clip, bool Blocks, int Next = 0);
 
     private static List<DrawnGraphic> Collect(Scene.Scene scene)
     {
         var drawn = new List<DrawnGraphic>();
-        var pending = new Stack<Visit>();
+        // One entry per level below the canvas, not one per pending child: a column of many rows stays small.
+        var open = new Stack<Visit>();
         foreach (var canvas in scene.FindComponents<Canvas>().Where(c => c.IsDisplayed).OrderBy(c => c.SortingOrder).ToArray())
         {
-            pending.Push(new Visit(canvas.Transform, 1f, null, true));
-            while (pending.TryPop(out var visit)) VisitNode(canvas, visit, pending, drawn);
+            if (Enter(canvas, new Visit(canvas.Transform, 1f, null, true), drawn) is { } root) open.Push(root);
+            while (open.TryPop(out var visit))
+            {
+                if (visit.Next >= visit.Node.ChildCount) continue;
+                open.Push(visit with { Next = visit.Next + 1 });
+                if (Enter(canvas, visit with { Node = visit.Node.GetChild(visit.Next), Next = 0 }, drawn) is { } child) open.Push(child);
+            }
         }
         return drawn;
     }
 
-    private static void VisitNode(Canvas canvas, Visit visit, Stack<Visit> pending, List<DrawnGraphic> drawn)
+    // Adds the node's graphics; null when nothing below it is drawn either.
+    private static Visit? Enter(Canvas canvas, Visit visit, List<DrawnGraphic> drawn)
     {
-        var (node, alpha, clip, blocks) = visit;
-        var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy) return;
-        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        var obj = visit.Node.SceneObject;
+        if (!obj.ActiveInHierarchy) return null;
+        // One pass over the components for what the node imposes.
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        RectTransform? rect = null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case { IsDestroyed: true }: break;
+                case CanvasGroup g: group ??= g; break;
+                case RectMask m: mask ??= m; break;
+                case RectTransform r: rect ??= r; break;
+            }
+        }
+        var (alpha, clip, blocks) = (visit.Alpha, visit.Clip, visit.Blocks);
+        if (group is { IsActiveAndEnabled: true })
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        if (alpha <= 0f) return;
-        if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && obj.GetComponent<RectTransform>() is { } masked)
+        if (alpha <= 0f) return null;
+        if (rect == null) return AddGraphics(canvas, obj, new Visit(visit.Node, alpha, clip, blocks), drawn);
+        if (clip is { } outer && LiesOutside(rect, outer)) return null;
+        if (mask is { IsActiveAndEnabled: true })
         {
-            clip = clip?.Intersection(masked.ScreenRect) ?? masked.ScreenRect;
-            if (clip is { Width: <= 0 } or { Height: <= 0 }) return;
+            clip = clip?.Intersection(rect.ScreenRect) ?? rect.ScreenRect;
+            if (clip is { Width: <= 0 } or { Height: <= 0 }) return null;
         }
-        // An index loop over the live list: no enumerator per node.
+        return AddGraphics(canvas, obj, new Visit(visit.Node, alpha, clip, blocks), drawn);
+    }
+
+    private static Visit AddGraphics(Canvas canvas, Scene.SceneObject obj, Visit visit, List<DrawnGraphic> drawn)
+    {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true, RectTransform: not null } graphic)
-                drawn.Add(new DrawnGraphic(canvas, graphic, alpha, clip, blocks));
-        // Pushed last child first, so that the children are visited in their order.
-        for (var i = node.ChildCount - 1; i >= 0; i--)
-            pending.Push(new Visit(node.GetChild(i), alpha, clip, blocks));
+                drawn.Add(new DrawnGraphic(canvas, graphic, visit.Alpha, visit.Clip, visit.Blocks));
+        return visit;
+    }
+
+    // Screen pixels by which a rectangle must miss the clip before its subtree is skipped: more than the
+    // rounding between a child's corners and its parent's, so nothing is skipped that the clip would show.
+    private const float CullMargin = 1f;
+
+    // A subtree whose rectangles all lie inside its root's, and that root's wholly outside the clip:
+    // none of its graphics would be drawn or hit.
+    private static bool LiesOutside(RectTransform rect, Rect clip)
+    {
+        var r = rect.ScreenRect;
+        var grown = new Rect(r.X - CullMargin, r.Y - CullMargin, r.Width + 2 * CullMargin, r.Height + 2 * CullMargin);
+        return !grown.Overlaps(clip) && rect.HoldsSubtree();
     }
 }

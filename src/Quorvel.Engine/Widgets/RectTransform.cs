@@ -28,6 +28,9 @@ public sealed class RectTransform : WidgetComponent
     private (int, int, int)? sizeKey;
     // Set when this rectangle and all above it were last brought up to date with their parents.
     private (int, int, int)? syncedKey;
+    // Whether the rectangle lies inside its parent's, for the placement and parent frame in the key.
+    private bool insideParent;
+    private (int, Vector2, Vector2)? insideParentKey;
 
     public Vector2 AnchorMin
     {
@@ -52,9 +55,34 @@ public sealed class RectTransform : WidgetComponent
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        // Moves the versions below it: their screen rectangles depend on this size.
-        set { if (ChangeMarking.Assign(ref sizeDelta, value)) SceneObject?.Transform.Touch(); }
+        set
+        {
+            var before = sizeDelta;
+            if (ChangeMarking.Assign(ref sizeDelta, value) && SceneObject != null) Resized(before.X != value.X, before.Y != value.Y);
+        }
     }
+
+    // Moves this version and those of the children whose rectangles follow this size along a changed axis: a
+    // column growing with its rows leaves the rows' versions, and so their kept rectangles, alone.
+    private void Resized(bool alongX, bool alongY)
+    {
+        var transform = SceneObject.Transform;
+        transform.TouchAlone();
+        var (size, pivot) = (Size, Pivot);
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var rect = Of(children[i].SceneObject);
+            if (rect == null || !float.IsFinite(size.X) || !float.IsFinite(size.Y) || rect.Follows(pivot, alongX, alongY))
+                children[i].Touch();
+        }
+    }
+
+    // Whether the rectangle's size or place in its parent changes with the parent's size along one of the axes: not
+    // when its anchors meet on that axis at the parent's pivot (the parent grows around them).
+    private bool Follows(Vector2 parentPivot, bool alongX, bool alongY) =>
+        (alongX && !(anchorMin.X == anchorMax.X && anchorMin.X == parentPivot.X)) ||
+        (alongY && !(anchorMin.Y == anchorMax.Y && anchorMin.Y == parentPivot.Y));
 
     /// <summary>The pivot's position relative to the anchor reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
@@ -179,6 +207,52 @@ public sealed class RectTransform : WidgetComponent
             maxY = MathF.Max(maxY, c.Y);
         }
         return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>
+    /// True when the rectangle of every object below lies inside this one (each inside its parent's, in the
+    /// parent's own space), so that nothing below shows or takes the pointer outside <see cref="ScreenRect"/>.
+    /// An object below without a rectangle is not known to fit.
+    /// </summary>
+    internal bool HoldsSubtree()
+    {
+        var children = Transform.Children;
+        if (children.Count == 0) return true;
+        var (ownSize, ownPivot) = (Size, Pivot);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (Of(children[i].SceneObject) is not { } rect) return false;
+            if (!rect.LiesInside(ownSize, ownPivot) || !rect.HoldsSubtree()) return false;
+        }
+        return true;
+    }
+
+    // The object's rectangle without the generic lookup's type test per component (called per row of a column).
+    private static RectTransform? Of(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is RectTransform { IsDestroyed: false } rect) return rect;
+        return null;
+    }
+
+    // Kept per own placement and parent frame: a parent moved as a whole (a column's row) asks again for free.
+    private bool LiesInside(Vector2 parentSize, Vector2 parentPivot)
+    {
+        if (insideParentKey == (Transform.LocalVersion, parentSize, parentPivot)) return insideParent;
+        // Brings the position right for the parent's size first; this may itself move the local version.
+        Sync();
+        var parent = new Rect(-parentPivot.X * parentSize.X, -parentPivot.Y * parentSize.Y, parentSize.X, parentSize.Y);
+        var r = Rect;
+        var m = Transform.LocalMatrix;
+        var inside = true;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(r.X, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.Y)])
+        {
+            var c = Vector3.Transform(new Vector3(corner, 0f), m);
+            inside &= c.X >= parent.X && c.X <= parent.XMax && c.Y >= parent.Y && c.Y <= parent.YMax;
+        }
+        (insideParent, insideParentKey) = (inside, (Transform.LocalVersion, parentSize, parentPivot));
+        return inside;
     }
 
     /// <summary>The canvas this widget belongs to: the nearest one on this object or above.</summary>

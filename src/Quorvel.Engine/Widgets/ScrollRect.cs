@@ -44,6 +44,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, ISc
     {
         if (Content == null) return;
         var clamped = Math.Clamp(offset, 0f, MaxOffset);
+        // Moving the content touches every row under it: not when it stays.
+        if (clamped == Offset) return;
         Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, clamped);
     }
 

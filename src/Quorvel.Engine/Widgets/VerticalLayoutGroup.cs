@@ -28,8 +28,17 @@ public sealed class VerticalLayoutGroup : Component
         laidOutFor = Runtime.LayoutVersion;
     }
 
+    // What the last layout left each child at: a child whose own placement nobody changed since, and that
+    // starts at the same height, is passed over (one comparison per row of a long column).
+    private readonly record struct Placed(Transform Child, int LocalVersion, float Top, float Height);
+
+    private readonly List<Placed?> placed = new();
+    private (float Left, float Right) placedWith;
+
     public void Layout()
     {
+        if (placedWith != (PaddingLeft, PaddingRight)) placed.Clear();
+        placedWith = (PaddingLeft, PaddingRight);
         var y = PaddingTop;
         var first = true;
         // An index loop over the live list, no copy.
@@ -38,18 +47,26 @@ public sealed class VerticalLayoutGroup : Component
         {
             var child = children[i];
             if (!child.SceneObject.ActiveSelf) continue;
+            var top = first ? y : y + Spacing;
+            if (i < placed.Count && placed[i] is { } last && last.Child == child && last.LocalVersion == child.LocalVersion && last.Top == top)
+            {
+                (y, first) = (top + last.Height, false);
+                continue;
+            }
             var rect = child.SceneObject.GetComponent<RectTransform>();
             if (rect == null) continue;
-            if (!first) y += Spacing;
-            first = false;
+            (y, first) = (top, false);
             var height = rect.Size.Y;
             SetIfDifferent(rect, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
             var delta = new Vector2(-(PaddingLeft + PaddingRight), height);
             if (rect.SizeDelta != delta) rect.SizeDelta = delta;
             var position = new Vector2((PaddingLeft - PaddingRight) / 2f, -y);
             if (rect.AnchoredPosition != position) rect.AnchoredPosition = position;
+            while (placed.Count <= i) placed.Add(null);
+            placed[i] = new Placed(child, child.LocalVersion, top, height);
             y += height;
         }
+        if (placed.Count > children.Count) placed.RemoveRange(children.Count, placed.Count - children.Count);
         y += PaddingBottom;
         if (FitHeight && SceneObject.GetComponent<RectTransform>() is { } own && MathF.Abs(own.Size.Y - y) > 0.01f)
             own.SetSizeWithCurrentAnchors(Axis.Vertical, y);

@@ -34,7 +34,7 @@ public sealed partial class QuorvelMain
         string? failure;
         try
         {
-            failure = RunStartSequence();
+            failure = Runtime.StartBurst.Run(RunStartSequence);
         }
         catch (Exception e)
         {
