@@ -184,7 +184,7 @@ public sealed class Transform
     {
         Version++;
         LocalVersion++;
-        SceneObject.Scene?.MarkChanged(SceneObject.Layer);
+        SceneObject.Scene?.TransformChanged(SceneObject.Layer);
     }
 
     private FrameLayer BumpVersions()

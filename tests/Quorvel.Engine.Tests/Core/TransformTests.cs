@@ -108,4 +108,16 @@ public class TransformRotationTests
 
         Assert.True(scene.TransformVersion > before, change);
     }
+
+    [Fact]
+    public void AWidgetResizedAloneMovesTheScenesTransformVersion()
+    {
+        var scene = new Scene.Scene("s", new Runtime(new Resources.ResourceStore(Path.GetTempPath())));
+        var rect = scene.CreateObject("panel").AddComponent<Quorvel.Engine.Widgets.RectTransform>();
+        var before = scene.TransformVersion;
+
+        rect.SizeDelta = new Vector2(40, 30);
+
+        Assert.True(scene.TransformVersion > before);
+    }
 }
