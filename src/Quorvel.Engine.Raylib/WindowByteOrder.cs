@@ -16,11 +16,21 @@ internal static class WindowByteOrder
     private const int Bgra = 0x80E1;
     private const int UnsignedByte = 0x1401;
 
+    private static bool available = OperatingSystem.IsLinux();
+
     public static unsafe void Apply(Texture2D texture)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!available) return;
         Rlgl.EnableTexture(texture.Id);
-        TexImage2D(Texture2D, 0, Rgba, texture.Width, texture.Height, 0, Bgra, UnsignedByte, null);
+        try
+        {
+            TexImage2D(Texture2D, 0, Rgba, texture.Width, texture.Height, 0, Bgra, UnsignedByte, null);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system whose GL comes under another name: the target keeps Raylib's order.
+            available = false;
+        }
         Rlgl.DisableTexture();
     }
 
