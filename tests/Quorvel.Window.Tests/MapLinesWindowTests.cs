@@ -50,6 +50,9 @@ public sealed class MapLinesWindowTests : IDisposable
             Panel.setVisible(true);
         }
 
+        // Asked again every frame, as a repeated request keeps it up, so slow frames cannot outlast its display time.
+        public override void Update() => Panel!.setVisible(true);
+
         private static GeoRefPolyline Line(QuorvelMain main, (double Lat, double Lon)[] points, Color32 color) =>
             new(main.geoLoc!, main.geoProjection!, points.Select(p => p.Lat).ToArray(), points.Select(p => p.Lon).ToArray(), color, 30);
     }
@@ -77,8 +80,8 @@ public sealed class MapLinesWindowTests : IDisposable
         Display.EnsureAvailable();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         var script = Path.Combine(folder, "script.txt");
-        // The message shows for 3 s of game time and grows in at once: on a loaded machine 40 frames of software rendering outlast it.
-        File.WriteAllText(script, $"wait 12\nshot lines-{language}\nquit\n");
+        // The message grows in over 16 frames; the shot comes a few frames after it is full size.
+        File.WriteAllText(script, $"wait 22\nshot lines-{language}\nquit\n");
         var runtime = new Runtime(ResourceStore.FindDefault()) { DeviceLanguage = language };
         var canvasPass = new WidgetCanvasPass(runtime);
         runtime.TextMeasurer = canvasPass.TextMeasurer;
