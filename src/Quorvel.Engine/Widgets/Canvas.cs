@@ -16,6 +16,7 @@ public sealed class Canvas : WidgetComponent
     private int targetDisplay;
     private int sortingOrder;
     private FrameLayer drawLayer = FrameLayer.Canvas;
+    private bool pointerHitTesting = true;
 
     /// <summary>Canvas units to screen pixels.</summary>
     public float ScaleFactor
@@ -55,7 +56,16 @@ public sealed class Canvas : WidgetComponent
     internal override bool IsCanvas => true;
 
     /// <summary>Whether the pointer hits the canvas's widgets.</summary>
-    public bool PointerHitTesting { get; set; } = true;
+    public bool PointerHitTesting
+    {
+        get => pointerHitTesting;
+        set
+        {
+            if (pointerHitTesting == value) return;
+            pointerHitTesting = value;
+            WidgetHitTest.SwitchTurned();
+        }
+    }
 
     /// <summary>Canvases draw in increasing order; equal orders draw in scene order.</summary>
     public int SortingOrder { get => sortingOrder; set => SetVisual(ref sortingOrder, value); }

@@ -25,8 +25,19 @@ public abstract class Graphic : WidgetComponent
         set => SetVisual(ref tint, value);
     }
 
+    private bool raycastTarget = true;
+
     /// <summary>Whether the pointer over this widget counts as over the canvas.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            WidgetHitTest.SwitchTurned();
+        }
+    }
 
     /// <summary>When set, the widget takes the pointer only at the screen points (pixels, origin bottom-left) it accepts.</summary>
     public Func<Vector2, bool>? RaycastFilter { get; set; }

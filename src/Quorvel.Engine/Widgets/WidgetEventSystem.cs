@@ -22,6 +22,7 @@ public sealed class WidgetEventSystem
     private List<SceneObject> hoveredNext = new();
     private readonly HashSet<int> capturedFingers = new();
     private readonly PointerEventData data = new();
+    private readonly PointerHit pointerHit = new();
     private SceneObject? pressTarget;
     private SceneObject? clickTarget;
     private SceneObject? dragTarget;
@@ -35,11 +36,11 @@ public sealed class WidgetEventSystem
     public void Process(Scene.Scene? scene, InputState input)
     {
         var pointer = input.MousePosition;
-        var hit = WidgetHitTest.Raycast(scene, pointer)?.SceneObject;
+        var hit = pointerHit.Raycast(scene, pointer)?.SceneObject;
         UpdateHover(hit);
         if (input.GetMouseButtonDown(MouseButton.Left)) Press(hit, pointer);
         if (pressing) Move(pointer);
-        if (pressing && !input.GetMouseButton(MouseButton.Left)) Release(pointer, WidgetHitTest.Raycast(scene, pointer)?.SceneObject);
+        if (pressing && !input.GetMouseButton(MouseButton.Left)) Release(pointer, pointerHit.Raycast(scene, pointer)?.SceneObject);
         if (input.MouseWheel != 0 && hit != null) Scroll(hit, pointer, input.MouseWheel);
         input.PointerOverWidget = hit != null || pressing;
         UpdateFingers(scene, input);

@@ -23,6 +23,9 @@ public sealed partial class QuorvelMain
     internal bool sablierVisible;
     internal double sreenDiagAngleCos;
     private readonly Rect[] overlayPanelRects = new Rect[6];
+    // What the panel rectangles were worked out for: they follow every marked change and the screen size.
+    private (long Changes, int Width, int Height) overlayPanelsLayout;
+    private (SceneUIController? Ui, SceneObject? Controls, int FrameHeight)? overlayPanelsOf;
     // The map controls' canvas, kept when built: the letters keep clear of it every frame.
     internal SceneObject? mapControls;
 
@@ -78,18 +81,22 @@ public sealed partial class QuorvelMain
 
     /// <summary>
     /// The route card and stage card, the menus, the pictogram search, the route list and the map
-    /// controls, in GUI space, in a buffer kept between frames.
+    /// controls, in GUI space, in a buffer kept between frames and worked out again only after a change.
     /// </summary>
     internal Rect[] overlayPanels()
     {
         var ui = uiController;
         if (ui == null) return [];
+        if (overlayPanelsOf == (ui, mapControls, frameHeight) && overlayPanelsLayout == Runtime.LayoutVersion) return overlayPanelRects;
         overlayPanelRects[0] = CompassLetters.GetWorldRect(ui.randoPanel, frameHeight);
         overlayPanelRects[1] = CompassLetters.GetWorldRect(ui.etapePanel, frameHeight);
         overlayPanelRects[2] = CompassLetters.GetWorldRect(ui.menusPanel, frameHeight);
         overlayPanelRects[3] = CompassLetters.GetWorldRect(ui.pictoSearchPanel, frameHeight);
         overlayPanelRects[4] = CompassLetters.GetWorldRect(ui.randoListPanel, frameHeight);
         overlayPanelRects[5] = MapControls.Bounds(mapControls, frameHeight);
+        // Read after the rectangles, whose working out may itself bring transforms up to date.
+        overlayPanelsOf = (ui, mapControls, frameHeight);
+        overlayPanelsLayout = Runtime.LayoutVersion;
         return overlayPanelRects;
     }
 

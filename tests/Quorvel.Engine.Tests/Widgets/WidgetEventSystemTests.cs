@@ -175,4 +175,45 @@ public class WidgetEventSystemTests
 
         Assert.Equal(2 * scroll.ScrollSensitivity, scroll.Offset, 3);
     }
+
+    public static TheoryData<string, string[]> ChangesUnderARestingPointer => new()
+    {
+        { "shown", ["enter panel"] },
+        { "image turned off", ["enter panel", "exit panel"] },
+        { "moved away", ["enter panel", "exit panel"] },
+        { "covered by a new widget", ["enter panel", "exit panel"] },
+        { "screen widened", ["enter panel", "exit panel"] },
+        { "canvas hit testing off", ["enter panel", "exit panel"] },
+        { "raycast target off", ["enter panel", "exit panel"] },
+        { "filter turns", ["enter panel", "exit panel"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesUnderARestingPointer))]
+    public void A_resting_pointer_follows_what_changes_under_it_the_same_frame(string change, string[] expected)
+    {
+        var panel = Panel("panel", new Vector2(100, 100));
+        var image = panel.GetComponent<Image>()!;
+        var accepts = true;
+        if (change == "filter turns") image.RaycastFilter = _ => accepts;
+        var recorder = panel.AddComponent<Recorder>();
+        if (change == "shown") panel.SetActive(false);
+        pointer.MoveTo(Centre);
+        pointer.Frames(3);
+
+        switch (change)
+        {
+            case "shown": panel.SetActive(true); break;
+            case "image turned off": image.Enabled = false; break;
+            case "moved away": panel.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(300, 0); break;
+            case "covered by a new widget": Panel("cover", new Vector2(200, 200)); break;
+            case "screen widened": fixture.Runtime.Screen.Width = 2000; break;
+            case "canvas hit testing off": fixture.Canvas.PointerHitTesting = false; break;
+            case "raycast target off": image.RaycastTarget = false; break;
+            default: accepts = false; break;
+        }
+        pointer.Frame();
+
+        Assert.Equal(expected, recorder.Events);
+    }
 }
