@@ -40,7 +40,7 @@ public static class CompassLetters
         return (dx, (float)Math.Truncate(Math.Tan(a) * dx));
     }
 
-    public static bool IsClear(Rect letter, IReadOnlyList<Rect> panels)
+    public static bool IsClear(Rect letter, ReadOnlySpan<Rect> panels)
     {
         foreach (var panel in panels)
             if (letter.Overlaps(panel)) return false;

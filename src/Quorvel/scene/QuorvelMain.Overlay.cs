@@ -74,7 +74,7 @@ public sealed partial class QuorvelMain
         }
     }
 
-    private void drawLetter(Rect letter, Texture? texture, ColorF tint, IReadOnlyList<Rect> panels)
+    private void drawLetter(Rect letter, Texture? texture, ColorF tint, ReadOnlySpan<Rect> panels)
     {
         if (texture != null && CompassLetters.IsClear(letter, panels)) Runtime.Gui.DrawTexture(letter, texture, tint);
     }
