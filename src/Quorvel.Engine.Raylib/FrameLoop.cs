@@ -31,6 +31,7 @@ internal sealed class FrameLoop
     private readonly FramePlan plan = new();
     private readonly IRenderPass[][] passesByLayer;
     private readonly long[] drawnVersions = new long[FramePlan.Layers.Count];
+    private readonly List<long> worldContent = new();
     private bool groundChangedLastFrame;
     private bool straightOnScreen;
     private readonly FramePacer pacer = new(RaylibHost.TargetFps);
@@ -119,7 +120,10 @@ internal sealed class FrameLoop
         return true;
     }
 
-    /// <summary>The first surface with a changed layer, or null when nothing changed; the layers' versions then count as drawn.</summary>
+    /// <summary>
+    /// The first surface with a changed layer, or null when nothing changed; the layers' versions then count
+    /// as drawn. A changed world that a kept view target already holds over the kept ground starts at the screen.
+    /// </summary>
     private Surface? FirstSurfaceToDraw(int width, int height, bool presentAnyway)
     {
         Surface? first = presentAnyway ? Surface.Screen : null;
@@ -136,7 +140,11 @@ internal sealed class FrameLoop
         straightOnScreen = groundChanged && groundChangedLastFrame;
         groundChangedLastFrame = groundChanged;
         view.EnsureTargets(width, height);
-        return first != null && !view.Kept ? Surface.Ground : first;
+        if (first == null) return null;
+        if (!view.Kept) first = Surface.Ground;
+        if (first == Surface.Screen || straightOnScreen) return first;
+        plan.DescribeWorldContent(worldContent);
+        return first == Surface.View && view.Reuse(worldContent) ? Surface.Screen : first;
     }
 
     /// <summary>Walks the plan's layers from the first surface to draw on, every later surface included.</summary>
@@ -201,7 +209,7 @@ internal sealed class FrameLoop
                 view.EndGround();
                 break;
             case Surface.View:
-                view.EndWorld();
+                view.EndWorld(worldContent);
                 break;
             default:
                 if (shotName != null && !Screenshot.Write(options.ShotsDirectory, shotName)) FailedShots++;

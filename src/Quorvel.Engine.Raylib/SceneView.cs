@@ -1,5 +1,6 @@
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
 
@@ -16,6 +17,9 @@ namespace Quorvel.Engine.RaylibBackend;
 /// The targets hold their rows top first and their bytes in the window's order, as the window does, so
 /// that every copy between them and to the window is a memory copy: the 3D view is drawn into them
 /// upside down.
+/// There are two view targets, each kept with the list of what its world was drawn from
+/// (<see cref="FramePlan.DescribeWorldContent"/>): a world that comes back to what one of them holds over
+/// the same ground, as a blinking line and a pulsing pictogram do every other second, is not drawn again.
 /// </summary>
 internal sealed class SceneView
 {
@@ -28,13 +32,19 @@ internal sealed class SceneView
     private readonly LineRendererPass lines = new();
     private readonly SpriteBatchPass sprites = new();
     private readonly List<LineRenderer> lineRun = new();
+    private readonly ViewTarget[] views = [new(), new()];
     private RenderTexture2D ground;
-    private RenderTexture2D view;
+    private ViewTarget current;
+    private ViewTarget drawing;
     private bool hasTargets;
     private int groundDrawCalls;
     private bool onScreen;
 
-    public SceneView(RenderContext context) => this.context = context;
+    public SceneView(RenderContext context)
+    {
+        this.context = context;
+        current = drawing = views[0];
+    }
 
     /// <summary>Draw calls of the last redraw of the ground and world layers.</summary>
     public int LastDrawCalls { get; private set; }
@@ -45,12 +55,15 @@ internal sealed class SceneView
     /// <summary>Makes both targets the size of the window; whatever they held is then lost.</summary>
     public void EnsureTargets(int width, int height)
     {
-        if (hasTargets && view.Texture.Width == width && view.Texture.Height == height) return;
+        if (hasTargets && ground.Texture.Width == width && ground.Texture.Height == height) return;
         Unload();
         ground = Raylib.LoadRenderTexture(width, height);
-        view = Raylib.LoadRenderTexture(width, height);
         WindowByteOrder.Apply(ground.Texture);
-        WindowByteOrder.Apply(view.Texture);
+        foreach (var target in views)
+        {
+            target.Texture = Raylib.LoadRenderTexture(width, height);
+            WindowByteOrder.Apply(target.Texture.Texture);
+        }
         hasTargets = true;
     }
 
@@ -115,18 +128,40 @@ internal sealed class SceneView
 
     public void EndGround()
     {
-        if (!onScreen) Raylib.EndTextureMode();
         groundDrawCalls = context.DrawCalls;
+        if (onScreen) return;
+        Raylib.EndTextureMode();
+        foreach (var target in views) target.Holds = false;
     }
 
-    /// <summary>Starts the view target as a copy of the ground target, colour and depth; on the screen, goes on over the ground there.</summary>
+    /// <summary>
+    /// Makes the view target that holds a world drawn from <paramref name="worldContent"/> over the kept
+    /// ground the one the screen starts from; false when none does.
+    /// </summary>
+    public bool Reuse(List<long> worldContent)
+    {
+        if (!Kept) return false;
+        foreach (var target in views)
+        {
+            if (!target.Holds || !CollectionsMarshal.AsSpan(target.Content).SequenceEqual(CollectionsMarshal.AsSpan(worldContent))) continue;
+            current = target;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Starts a view target as a copy of the ground target, colour and depth: one that holds nothing, else the
+    /// one the screen did not start from last; on the screen, goes on over the ground there.
+    /// </summary>
     public void BeginWorld(FramePlan plan)
     {
         PrepareContext(plan);
         context.ResetDrawCalls();
         if (onScreen) return;
-        Copy(ground.Id, view.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit, upsideDown: false);
-        Raylib.BeginTextureMode(view);
+        drawing = views.FirstOrDefault(t => !t.Holds) ?? views.First(t => t != current);
+        Copy(ground.Id, drawing.Texture.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit, upsideDown: false);
+        Raylib.BeginTextureMode(drawing.Texture);
     }
 
     /// <summary>
@@ -163,11 +198,17 @@ internal sealed class SceneView
         EndMode3D();
     }
 
-    public void EndWorld()
+    /// <summary>Ends the world; a view target keeps <paramref name="worldContent"/> as what its world was drawn from.</summary>
+    public void EndWorld(List<long> worldContent)
     {
-        if (!onScreen) Raylib.EndTextureMode();
-        Kept = !onScreen;
         LastDrawCalls = groundDrawCalls + context.DrawCalls;
+        Kept = !onScreen;
+        if (onScreen) return;
+        Raylib.EndTextureMode();
+        drawing.Content.Clear();
+        drawing.Content.AddRange(worldContent);
+        drawing.Holds = true;
+        current = drawing;
     }
 
     /// <summary>
@@ -179,7 +220,7 @@ internal sealed class SceneView
     {
         if (onScreen) return;
         Raylib.BeginDrawing();
-        Copy(view.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
+        Copy(current.Texture.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
     }
 
     /// <summary>Ends the frame's use of the screen; the next frame starts from the targets again unless told otherwise.</summary>
@@ -190,7 +231,11 @@ internal sealed class SceneView
         Kept = false;
         if (!hasTargets) return;
         Raylib.UnloadRenderTexture(ground);
-        Raylib.UnloadRenderTexture(view);
+        foreach (var target in views)
+        {
+            Raylib.UnloadRenderTexture(target.Texture);
+            target.Holds = false;
+        }
         hasTargets = false;
     }
 
@@ -229,7 +274,7 @@ internal sealed class SceneView
     private void Copy(uint from, uint to, int buffers, bool upsideDown)
     {
         Rlgl.DrawRenderBatchActive();
-        int w = view.Texture.Width, h = view.Texture.Height;
+        int w = ground.Texture.Width, h = ground.Texture.Height;
         Rlgl.BindFramebuffer(RlglNative.ReadFramebuffer, from);
         Rlgl.BindFramebuffer(RlglNative.DrawFramebuffer, to);
         var (toY0, toY1) = upsideDown ? (h, 0) : (0, h);
@@ -245,4 +290,12 @@ internal sealed class SceneView
     }
 
     private void DrawPass(IRenderPass pass) => Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
+
+    /// <summary>A view target and what the world in it was drawn from.</summary>
+    private sealed class ViewTarget
+    {
+        public RenderTexture2D Texture;
+        public readonly List<long> Content = new();
+        public bool Holds;
+    }
 }
