@@ -17,9 +17,10 @@ using Raylib = Raylib_cs.Raylib;
 namespace Quorvel.Window.Tests;
 
 /// <summary>
-/// A frame in which only a line changed draws it over the kept ground, colour and depth: the picture is
-/// the one a full redraw of the same state gives, the ground still hides the part of the line behind it,
-/// and the sky shows its gradient where the ground leaves the view empty.
+/// A frame in which only a line changed draws it over the kept ground, colour and depth, and a line that
+/// comes back to an earlier look is copied from the view target that holds it: the picture is the one a
+/// full redraw of the same state gives, the ground still hides the part of the line behind it, and the sky
+/// shows its gradient where the ground leaves the view empty.
 /// </summary>
 [Collection(RaylibWindow.Name)]
 public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposable
@@ -40,11 +41,14 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
     public void Dispose() => folder.Dispose();
 
     [WindowFact]
-    public void A_line_only_frame_draws_over_the_kept_ground_the_picture_of_a_full_redraw()
+    public void A_line_only_frame_and_a_line_back_to_an_earlier_look_give_the_picture_of_a_full_redraw()
     {
         var costs = RunHost("wait 30\nshot overlaid\nwait 12\nshot redrawn\nquit\n", out var scene);
 
-        Assert.True(FramesOf(costs, "overlaid") >= Twinkle.Toggles, costs);
+        // Each look is drawn once: the first one in the full redraw, the second over the kept ground; every
+        // later toggle copies the view target that holds its look, and the shot is such a copy.
+        Assert.True(FramesOf(costs, "overlaid") == 1, costs);
+        Assert.True(FramesOf(costs, "presented") >= Twinkle.Toggles - 1, costs);
         // The first frame and the forced one.
         Assert.True(FramesOf(costs, "redrawn") >= 2, costs);
         var overlaid = PngPixels.Load(folder.File("overlaid.png"));

@@ -80,9 +80,11 @@ public sealed class Material
     /// <summary>Lists the named texture offsets and floats into <paramref name="values"/> (see <see cref="DrawnContent"/>).</summary>
     internal void AddParameters(List<long> values)
     {
-        values.Add(offsets?.Count ?? 0);
+        // An offset set back to zero reads as one never set.
+        values.Add(offsets?.Count(o => o.Value != Vector2.Zero) ?? 0);
         foreach (var (name, offset) in offsets ?? [])
         {
+            if (offset == Vector2.Zero) continue;
             values.Add(name.GetHashCode(StringComparison.Ordinal));
             DrawnContent.Add(values, offset);
         }
