@@ -31,6 +31,8 @@ internal sealed class FrameLoop
     private readonly FramePlan plan = new();
     private readonly IRenderPass[][] passesByLayer;
     private readonly long[] drawnVersions = new long[FramePlan.Layers.Count];
+    private readonly List<long> worldContent = new();
+    private readonly List<long> screenContent = new();
     private bool groundChangedLastFrame;
     private bool straightOnScreen;
     private readonly FramePacer pacer = new(RaylibHost.TargetFps);
@@ -119,7 +121,10 @@ internal sealed class FrameLoop
         return true;
     }
 
-    /// <summary>The first surface with a changed layer, or null when nothing changed; the layers' versions then count as drawn.</summary>
+    /// <summary>
+    /// The first surface with a changed layer, or null when nothing changed; the layers' versions then count
+    /// as drawn. A changed world that a kept view target already holds over the kept ground starts at the screen.
+    /// </summary>
     private Surface? FirstSurfaceToDraw(int width, int height, bool presentAnyway)
     {
         Surface? first = presentAnyway ? Surface.Screen : null;
@@ -136,13 +141,22 @@ internal sealed class FrameLoop
         straightOnScreen = groundChanged && groundChangedLastFrame;
         groundChangedLastFrame = groundChanged;
         view.EnsureTargets(width, height);
-        return first != null && !view.Kept ? Surface.Ground : first;
+        if (first == null) return null;
+        if (!view.Kept) first = Surface.Ground;
+        if (first == Surface.Screen || straightOnScreen) return first;
+        plan.DescribeWorldContent(worldContent);
+        return first == Surface.View && view.Reuse(worldContent) ? Surface.Screen : first;
     }
 
     /// <summary>Walks the plan's layers from the first surface to draw on, every later surface included.</summary>
     private FrameKind Draw(Surface? first, string? shotName)
     {
         if (first is not { } start) return FrameKind.Idle;
+        if (start == Surface.Screen && view.BeginKeptScreen(DescribeScreenContent()))
+        {
+            End(Surface.Screen, shotName);
+            return FrameKind.Presented;
+        }
         Surface? open = null;
         for (var i = 0; i < FramePlan.Layers.Count; i++)
         {
@@ -165,6 +179,17 @@ internal sealed class FrameLoop
             Surface.View => FrameKind.Overlaid,
             _ => FrameKind.Presented,
         };
+    }
+
+    /// <summary>The view size and the versions of the screen layers: equal lists over one view draw the same screen.</summary>
+    private List<long> DescribeScreenContent()
+    {
+        screenContent.Clear();
+        screenContent.Add(plan.Width);
+        screenContent.Add(plan.Height);
+        foreach (var layer in FramePlan.Layers)
+            if (SurfaceOf(layer) == Surface.Screen) screenContent.Add(plan.VersionOf(layer));
+        return screenContent;
     }
 
     private static Surface SurfaceOf(FrameLayer layer) => layer switch
@@ -201,9 +226,10 @@ internal sealed class FrameLoop
                 view.EndGround();
                 break;
             case Surface.View:
-                view.EndWorld();
+                view.EndWorld(worldContent);
                 break;
             default:
+                view.EndScreenLayers(screenContent);
                 if (shotName != null && !Screenshot.Write(options.ShotsDirectory, shotName)) FailedShots++;
                 Raylib.EndDrawing();
                 view.EndScreen();

@@ -16,6 +16,11 @@ namespace Quorvel.Engine.RaylibBackend;
 /// The targets hold their rows top first and their bytes in the window's order, as the window does, so
 /// that every copy between them and to the window is a memory copy: the 3D view is drawn into them
 /// upside down.
+/// There are two view targets (<see cref="ViewTarget"/>), each kept with the list of what its world was
+/// drawn from (<see cref="FramePlan.DescribeWorldContent"/>): a world that comes back to what one of them
+/// holds over the same ground, as a blinking line and a pulsing pictogram do every other second, is not
+/// drawn again; and once the unchanged screen layers were drawn over a reused view, that screen is kept
+/// and copied whole the next time.
 /// </summary>
 internal sealed class SceneView
 {
@@ -28,13 +33,21 @@ internal sealed class SceneView
     private readonly LineRendererPass lines = new();
     private readonly SpriteBatchPass sprites = new();
     private readonly List<LineRenderer> lineRun = new();
+    private readonly ViewTarget[] views = [new(), new()];
     private RenderTexture2D ground;
-    private RenderTexture2D view;
+    private ViewTarget current;
+    private ViewTarget drawing;
     private bool hasTargets;
     private int groundDrawCalls;
     private bool onScreen;
+    private bool reusedView;
+    private bool screenFromKept;
 
-    public SceneView(RenderContext context) => this.context = context;
+    public SceneView(RenderContext context)
+    {
+        this.context = context;
+        current = drawing = views[0];
+    }
 
     /// <summary>Draw calls of the last redraw of the ground and world layers.</summary>
     public int LastDrawCalls { get; private set; }
@@ -45,12 +58,11 @@ internal sealed class SceneView
     /// <summary>Makes both targets the size of the window; whatever they held is then lost.</summary>
     public void EnsureTargets(int width, int height)
     {
-        if (hasTargets && view.Texture.Width == width && view.Texture.Height == height) return;
+        if (hasTargets && ground.Texture.Width == width && ground.Texture.Height == height) return;
         Unload();
         ground = Raylib.LoadRenderTexture(width, height);
-        view = Raylib.LoadRenderTexture(width, height);
         WindowByteOrder.Apply(ground.Texture);
-        WindowByteOrder.Apply(view.Texture);
+        foreach (var target in views) target.Load(width, height);
         hasTargets = true;
     }
 
@@ -115,18 +127,41 @@ internal sealed class SceneView
 
     public void EndGround()
     {
-        if (!onScreen) Raylib.EndTextureMode();
         groundDrawCalls = context.DrawCalls;
+        if (onScreen) return;
+        Raylib.EndTextureMode();
+        foreach (var target in views) target.Drop();
     }
 
-    /// <summary>Starts the view target as a copy of the ground target, colour and depth; on the screen, goes on over the ground there.</summary>
+    /// <summary>
+    /// Makes the view target that holds a world drawn from <paramref name="worldContent"/> over the kept
+    /// ground the one the screen starts from; false when none does.
+    /// </summary>
+    public bool Reuse(List<long> worldContent)
+    {
+        if (!Kept) return false;
+        foreach (var target in views)
+        {
+            if (!target.HoldsWorldOf(worldContent)) continue;
+            current = target;
+            reusedView = true;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Starts a view target as a copy of the ground target, colour and depth: one that holds nothing, else the
+    /// one the screen did not start from last; on the screen, goes on over the ground there.
+    /// </summary>
     public void BeginWorld(FramePlan plan)
     {
         PrepareContext(plan);
         context.ResetDrawCalls();
         if (onScreen) return;
-        Copy(ground.Id, view.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit, upsideDown: false);
-        Raylib.BeginTextureMode(view);
+        drawing = views.FirstOrDefault(t => !t.HoldsWorld) ?? views.First(t => t != current);
+        Copy(ground.Id, drawing.View.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit, upsideDown: false);
+        Raylib.BeginTextureMode(drawing.View);
     }
 
     /// <summary>
@@ -163,11 +198,15 @@ internal sealed class SceneView
         EndMode3D();
     }
 
-    public void EndWorld()
+    /// <summary>Ends the world; a view target keeps <paramref name="worldContent"/> as what its world was drawn from.</summary>
+    public void EndWorld(List<long> worldContent)
     {
-        if (!onScreen) Raylib.EndTextureMode();
-        Kept = !onScreen;
         LastDrawCalls = groundDrawCalls + context.DrawCalls;
+        Kept = !onScreen;
+        if (onScreen) return;
+        Raylib.EndTextureMode();
+        drawing.HoldWorld(worldContent);
+        current = drawing;
     }
 
     /// <summary>
@@ -179,18 +218,47 @@ internal sealed class SceneView
     {
         if (onScreen) return;
         Raylib.BeginDrawing();
-        Copy(view.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
+        Copy(current.View.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
+    }
+
+    /// <summary>
+    /// Starts the screen's frame with the kept copy of a whole screen drawn from <paramref name="screenContent"/>
+    /// over the current view; false, with nothing done, when there is none.
+    /// </summary>
+    public bool BeginKeptScreen(List<long> screenContent)
+    {
+        if (onScreen || !Kept || current.ScreenOf(screenContent) is not { } screen) return false;
+        Raylib.BeginDrawing();
+        Copy(screen.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
+        screenFromKept = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the screen layers drawn from <paramref name="screenContent"/>; over a view reused this frame
+    /// (the once-a-second blink of an untouched map), the screen is kept for the next time.
+    /// </summary>
+    public void EndScreenLayers(List<long> screenContent)
+    {
+        if (!reusedView || screenFromKept) return;
+        var screen = current.HoldScreen(screenContent);
+        Copy(RlglNative.DefaultFramebuffer, screen.Id, RlglNative.ColorBufferBit, upsideDown: true);
     }
 
     /// <summary>Ends the frame's use of the screen; the next frame starts from the targets again unless told otherwise.</summary>
-    public void EndScreen() => onScreen = false;
+    public void EndScreen()
+    {
+        onScreen = false;
+        reusedView = false;
+        screenFromKept = false;
+    }
 
     public void Unload()
     {
         Kept = false;
         if (!hasTargets) return;
         Raylib.UnloadRenderTexture(ground);
-        Raylib.UnloadRenderTexture(view);
+        foreach (var target in views) target.Unload();
         hasTargets = false;
     }
 
@@ -229,7 +297,7 @@ internal sealed class SceneView
     private void Copy(uint from, uint to, int buffers, bool upsideDown)
     {
         Rlgl.DrawRenderBatchActive();
-        int w = view.Texture.Width, h = view.Texture.Height;
+        int w = ground.Texture.Width, h = ground.Texture.Height;
         Rlgl.BindFramebuffer(RlglNative.ReadFramebuffer, from);
         Rlgl.BindFramebuffer(RlglNative.DrawFramebuffer, to);
         var (toY0, toY1) = upsideDown ? (h, 0) : (0, h);

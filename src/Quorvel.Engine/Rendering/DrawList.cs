@@ -176,6 +176,22 @@ public sealed class DrawList
         DescribeWorld(add);
     }
 
+    /// <summary>
+    /// Lists what the world layer (everything after the ground) is drawn from, by value where it can come
+    /// back to an earlier value (<see cref="DrawnContent"/>): equal lists draw the same world.
+    /// </summary>
+    public void DescribeWorldContent(List<long> values)
+    {
+        values.Add(BatchFromQueue);
+        DrawnContent.Add(values, View.CameraPosition);
+        DrawnContent.Add(values, View.UnitsPerPixelAtUnitDistance);
+        DrawnContent.Add(values, View.DensityScale);
+        values.Add(itemView.Count - GroundCount);
+        for (var i = GroundCount; i < itemView.Count; i++) DrawnContent.Add(values, itemView[i]);
+        values.Add(batchedView.Count);
+        foreach (var item in batchedView) DrawnContent.Add(values, item);
+    }
+
     private void DescribeGround(Action<long> add)
     {
         add(GroundCount);

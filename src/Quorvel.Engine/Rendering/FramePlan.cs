@@ -28,6 +28,7 @@ public sealed class FramePlan
     private readonly List<(FrameLayer Layer, Func<long> Version)> sources = new();
     private readonly GuiChanges guiChanges = new();
     private long guiVersion;
+    private Runtime? runtime;
     /// <summary>The 3D view's drawables of this frame, sorted; <see cref="DrawList.GroundCount"/> of them are the ground.</summary>
     public DrawList DrawList { get; } = new();
 
@@ -55,6 +56,7 @@ public sealed class FramePlan
     /// <summary>Plans the frame of <paramref name="runtime"/>'s active scene in a view of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Build(Runtime runtime, int width, int height)
     {
+        this.runtime = runtime;
         Scene = runtime.ActiveScene;
         Camera = Scene?.MainCamera;
         Width = width;
@@ -70,6 +72,34 @@ public sealed class FramePlan
             foreach (var (layer, version) in sources)
                 if (layer == Layers[i]) gate.Add(version());
             if (gate.NeedsRedraw()) versions[i]++;
+        }
+    }
+
+    /// <summary>
+    /// Lists what this frame's world layer is drawn from into <paramref name="values"/>: the view size, the
+    /// camera and the world's items by value. Two frames with equal lists draw the same world over the same
+    /// ground, whatever changed and changed back in between. The host's world sources draw what only they
+    /// know: with one, the list holds the layer's change counter too, so that no two lists are equal.
+    /// </summary>
+    public void DescribeWorldContent(List<long> values)
+    {
+        values.Clear();
+        values.Add(Width);
+        values.Add(Height);
+        values.Add(Scene != null ? 1 : 0);
+        values.Add(Camera != null ? 1 : 0);
+        if (Camera == null) return;
+        DrawnContent.Add(values, Camera.Transform.Position);
+        DrawnContent.Add(values, Camera.Transform.Rotation);
+        DrawnContent.Add(values, Camera.FieldOfView);
+        DrawnContent.Add(values, Camera.NearClipPlane);
+        DrawnContent.Add(values, Camera.FarClipPlane);
+        DrawList.DescribeWorldContent(values);
+        foreach (var (layer, version) in sources)
+        {
+            if (layer != FrameLayer.World) continue;
+            values.Add(runtime!.Layers[FrameLayer.World]);
+            values.Add(version());
         }
     }
 

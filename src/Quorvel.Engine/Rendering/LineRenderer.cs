@@ -51,6 +51,7 @@ public sealed class LineRenderer : Component
     /// <summary>Replaces every point (count and positions) with a copy of <paramref name="points"/>.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> points)
     {
+        if (!points.SequenceEqual(positions)) PointsSerial = AssetSerial.Next();
         positions = points.ToArray();
         bounds = null;
         pathLengths = null;
@@ -79,6 +80,9 @@ public sealed class LineRenderer : Component
         get => material;
         set => Set(ref material, value);
     }
+
+    /// <summary>Tells this line's points from every other set of points, this line's earlier ones included; the same points set again keep it.</summary>
+    internal long PointsSerial { get; private set; }
 
     /// <summary>World-space box around the points (empty without points).</summary>
     public Bounds Bounds => bounds ??= Bounds.FromPoints(positions);

@@ -77,6 +77,25 @@ public sealed class Material
     public bool IsTransparent =>
         renderQueue >= TransparentQueue || ShaderName == Shaders.UnlitTransparent || ShaderName == Shaders.Sprite;
 
+    /// <summary>Lists the named texture offsets and floats into <paramref name="values"/> (see <see cref="DrawnContent"/>).</summary>
+    internal void AddParameters(List<long> values)
+    {
+        // An offset set back to zero reads as one never set.
+        values.Add(offsets?.Count(o => o.Value != Vector2.Zero) ?? 0);
+        foreach (var (name, offset) in offsets ?? [])
+        {
+            if (offset == Vector2.Zero) continue;
+            values.Add(name.GetHashCode(StringComparison.Ordinal));
+            DrawnContent.Add(values, offset);
+        }
+        values.Add(floats?.Count ?? 0);
+        foreach (var (name, value) in floats ?? [])
+        {
+            values.Add(name.GetHashCode(StringComparison.Ordinal));
+            DrawnContent.Add(values, value);
+        }
+    }
+
     /// <summary>A new material with the same values; later changes to either do not reach the other.</summary>
     public Material Copy()
     {

@@ -20,6 +20,9 @@ public sealed class Mesh
     /// <summary>Bumped on every change so the backend re-uploads.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Tells this mesh from every other one.</summary>
+    internal long Serial { get; } = AssetSerial.Next();
+
     public Vector3[] Vertices
     {
         get => vertices;

@@ -34,6 +34,9 @@ public sealed class Texture
     /// <summary>Bumped when the pixels change so the backend re-uploads.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Tells this texture from every other one.</summary>
+    internal long Serial { get; } = AssetSerial.Next();
+
     public static Texture FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer size does not match.", nameof(rgba));
