@@ -88,8 +88,10 @@ public sealed class StartFailureWindowTests(ITestOutputHelper output) : IDisposa
         Assert.Contains($"reading stopped: element \"Picto\" (line {line}), attribute \"color\": malformed value \"-1373O510\"", run.Errors);
         Assert.Contains("Message: Topo data file", run.Output);
         // In the message panel, not in a box over the top-left corner, where the "Options" button stays in sight.
+        var textPixels = string.Join(", ", shots.Select(MessagePanelTextPixels));
+        output.WriteLine($"Message panel text pixels, shot by shot: {textPixels}");
         var shot = shots.MaxBy(MessagePanelTextPixels)!;
-        Assert.True(MessagePanelTextPixels(shot) > 300, $"no text in the message panel: {string.Join(", ", shots.Select(MessagePanelTextPixels))} text pixels");
+        Assert.True(MessagePanelTextPixels(shot) > 300, $"no text in the message panel: {textPixels} text pixels");
         foreach (var (s, i) in shots.Select((s, i) => (s, i + 1)))
             Assert.False(s.At(BoxX, BoxY) is { R: < 60, G: < 60, B: < 70 }, $"a message box over the top-left corner in shot {i}: {s.At(BoxX, BoxY)}");
         Assert.True(shot.LuminanceVariance() > 1, "the map is not drawn");
