@@ -12,7 +12,8 @@ namespace Quorvel.Benchmarks;
 /// The pictogram part of a redrawn frame for 500 label pictograms: the scaling law, the billboards
 /// turning to the camera, and the CPU side of drawing them. The mesh pass draws every quad on its own
 /// (a model matrix and a draw call per sub-mesh) with the leader lines in a line pass; the sprite batch
-/// builds one sorted world-space vertex list cut into runs of one texture (a draw call per run).
+/// builds one sorted world-space vertex list cut into runs of one texture (a draw call per run). The list
+/// of what the world is drawn from is what a frame whose world may come back to a kept view lists instead.
 /// </summary>
 [Config(typeof(Config))]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -26,15 +27,21 @@ public class PictogramFrameBenchmarks
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly SpriteBatch batch = new();
+    private readonly List<long> worldContent = new();
     private readonly LineRibbon ribbon = new();
     private readonly List<(MeshRenderer Renderer, int SubMesh, Material Material, int Sequence)> meshItems = new();
     private PictogramScene pictograms = null!;
+    private DrawList drawList = null!;
     /// <summary>The last model matrix handed to the (absent) draw call.</summary>
     public Matrix4x4 LastModel { get; private set; }
     private int frame;
 
     [GlobalSetup]
-    public void Setup() => pictograms = new PictogramScene(PictogramCount);
+    public void Setup()
+    {
+        pictograms = new PictogramScene(PictogramCount);
+        drawList = DrawList.Of(pictograms.Scene, LineView.At(pictograms.Camera.Transform.Position), PictoQueue);
+    }
 
     [Benchmark, BenchmarkCategory(Scaling)]
     public float ScaleFromCameraPosition()
@@ -63,6 +70,15 @@ public class PictogramFrameBenchmarks
     {
         batch.Build(DrawList.Of(pictograms.Scene, LineView.At(pictograms.Camera.Transform.Position), PictoQueue));
         return batch.Runs.Count;
+    }
+
+    /// <summary>The list a kept view is compared with; returns its length.</summary>
+    [Benchmark, BenchmarkCategory(Drawing)]
+    public int WorldContentList()
+    {
+        worldContent.Clear();
+        drawList.DescribeWorldContent(worldContent);
+        return worldContent.Count;
     }
 
     private Vector3 NextCameraPosition()

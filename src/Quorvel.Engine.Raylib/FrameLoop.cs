@@ -32,6 +32,7 @@ internal sealed class FrameLoop
     private readonly IRenderPass[][] passesByLayer;
     private readonly long[] drawnVersions = new long[FramePlan.Layers.Count];
     private readonly List<long> worldContent = new();
+    private readonly List<long> screenContent = new();
     private bool groundChangedLastFrame;
     private bool straightOnScreen;
     private readonly FramePacer pacer = new(RaylibHost.TargetFps);
@@ -151,6 +152,11 @@ internal sealed class FrameLoop
     private FrameKind Draw(Surface? first, string? shotName)
     {
         if (first is not { } start) return FrameKind.Idle;
+        if (start == Surface.Screen && view.BeginKeptScreen(DescribeScreenContent()))
+        {
+            End(Surface.Screen, shotName);
+            return FrameKind.Presented;
+        }
         Surface? open = null;
         for (var i = 0; i < FramePlan.Layers.Count; i++)
         {
@@ -173,6 +179,17 @@ internal sealed class FrameLoop
             Surface.View => FrameKind.Overlaid,
             _ => FrameKind.Presented,
         };
+    }
+
+    /// <summary>The view size and the versions of the screen layers: equal lists over one view draw the same screen.</summary>
+    private List<long> DescribeScreenContent()
+    {
+        screenContent.Clear();
+        screenContent.Add(plan.Width);
+        screenContent.Add(plan.Height);
+        foreach (var layer in FramePlan.Layers)
+            if (SurfaceOf(layer) == Surface.Screen) screenContent.Add(plan.VersionOf(layer));
+        return screenContent;
     }
 
     private static Surface SurfaceOf(FrameLayer layer) => layer switch
@@ -212,6 +229,7 @@ internal sealed class FrameLoop
                 view.EndWorld(worldContent);
                 break;
             default:
+                view.EndScreenLayers(screenContent);
                 if (shotName != null && !Screenshot.Write(options.ShotsDirectory, shotName)) FailedShots++;
                 Raylib.EndDrawing();
                 view.EndScreen();

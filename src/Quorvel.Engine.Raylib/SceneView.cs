@@ -1,6 +1,5 @@
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Scene;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineCamera = Quorvel.Engine.Rendering.Camera;
 
@@ -17,9 +16,11 @@ namespace Quorvel.Engine.RaylibBackend;
 /// The targets hold their rows top first and their bytes in the window's order, as the window does, so
 /// that every copy between them and to the window is a memory copy: the 3D view is drawn into them
 /// upside down.
-/// There are two view targets, each kept with the list of what its world was drawn from
-/// (<see cref="FramePlan.DescribeWorldContent"/>): a world that comes back to what one of them holds over
-/// the same ground, as a blinking line and a pulsing pictogram do every other second, is not drawn again.
+/// There are two view targets (<see cref="ViewTarget"/>), each kept with the list of what its world was
+/// drawn from (<see cref="FramePlan.DescribeWorldContent"/>): a world that comes back to what one of them
+/// holds over the same ground, as a blinking line and a pulsing pictogram do every other second, is not
+/// drawn again; and once the unchanged screen layers were drawn over a reused view, that screen is kept
+/// and copied whole the next time.
 /// </summary>
 internal sealed class SceneView
 {
@@ -39,6 +40,8 @@ internal sealed class SceneView
     private bool hasTargets;
     private int groundDrawCalls;
     private bool onScreen;
+    private bool reusedView;
+    private bool screenFromKept;
 
     public SceneView(RenderContext context)
     {
@@ -59,11 +62,7 @@ internal sealed class SceneView
         Unload();
         ground = Raylib.LoadRenderTexture(width, height);
         WindowByteOrder.Apply(ground.Texture);
-        foreach (var target in views)
-        {
-            target.Texture = Raylib.LoadRenderTexture(width, height);
-            WindowByteOrder.Apply(target.Texture.Texture);
-        }
+        foreach (var target in views) target.Load(width, height);
         hasTargets = true;
     }
 
@@ -131,7 +130,7 @@ internal sealed class SceneView
         groundDrawCalls = context.DrawCalls;
         if (onScreen) return;
         Raylib.EndTextureMode();
-        foreach (var target in views) target.Holds = false;
+        foreach (var target in views) target.Drop();
     }
 
     /// <summary>
@@ -143,8 +142,9 @@ internal sealed class SceneView
         if (!Kept) return false;
         foreach (var target in views)
         {
-            if (!target.Holds || !CollectionsMarshal.AsSpan(target.Content).SequenceEqual(CollectionsMarshal.AsSpan(worldContent))) continue;
+            if (!target.HoldsWorldOf(worldContent)) continue;
             current = target;
+            reusedView = true;
             return true;
         }
         return false;
@@ -159,9 +159,9 @@ internal sealed class SceneView
         PrepareContext(plan);
         context.ResetDrawCalls();
         if (onScreen) return;
-        drawing = views.FirstOrDefault(t => !t.Holds) ?? views.First(t => t != current);
-        Copy(ground.Id, drawing.Texture.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit, upsideDown: false);
-        Raylib.BeginTextureMode(drawing.Texture);
+        drawing = views.FirstOrDefault(t => !t.HoldsWorld) ?? views.First(t => t != current);
+        Copy(ground.Id, drawing.View.Id, RlglNative.ColorBufferBit | RlglNative.DepthBufferBit, upsideDown: false);
+        Raylib.BeginTextureMode(drawing.View);
     }
 
     /// <summary>
@@ -205,9 +205,7 @@ internal sealed class SceneView
         Kept = !onScreen;
         if (onScreen) return;
         Raylib.EndTextureMode();
-        drawing.Content.Clear();
-        drawing.Content.AddRange(worldContent);
-        drawing.Holds = true;
+        drawing.HoldWorld(worldContent);
         current = drawing;
     }
 
@@ -220,22 +218,47 @@ internal sealed class SceneView
     {
         if (onScreen) return;
         Raylib.BeginDrawing();
-        Copy(current.Texture.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
+        Copy(current.View.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
+    }
+
+    /// <summary>
+    /// Starts the screen's frame with the kept copy of a whole screen drawn from <paramref name="screenContent"/>
+    /// over the current view; false, with nothing done, when there is none.
+    /// </summary>
+    public bool BeginKeptScreen(List<long> screenContent)
+    {
+        if (onScreen || !Kept || current.ScreenOf(screenContent) is not { } screen) return false;
+        Raylib.BeginDrawing();
+        Copy(screen.Id, RlglNative.DefaultFramebuffer, RlglNative.ColorBufferBit, upsideDown: true);
+        screenFromKept = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the screen layers drawn from <paramref name="screenContent"/>; over a view reused this frame
+    /// (the once-a-second blink of an untouched map), the screen is kept for the next time.
+    /// </summary>
+    public void EndScreenLayers(List<long> screenContent)
+    {
+        if (!reusedView || screenFromKept) return;
+        var screen = current.HoldScreen(screenContent);
+        Copy(RlglNative.DefaultFramebuffer, screen.Id, RlglNative.ColorBufferBit, upsideDown: true);
     }
 
     /// <summary>Ends the frame's use of the screen; the next frame starts from the targets again unless told otherwise.</summary>
-    public void EndScreen() => onScreen = false;
+    public void EndScreen()
+    {
+        onScreen = false;
+        reusedView = false;
+        screenFromKept = false;
+    }
 
     public void Unload()
     {
         Kept = false;
         if (!hasTargets) return;
         Raylib.UnloadRenderTexture(ground);
-        foreach (var target in views)
-        {
-            Raylib.UnloadRenderTexture(target.Texture);
-            target.Holds = false;
-        }
+        foreach (var target in views) target.Unload();
         hasTargets = false;
     }
 
@@ -290,12 +313,4 @@ internal sealed class SceneView
     }
 
     private void DrawPass(IRenderPass pass) => Guard.Run(() => pass.Draw(context), pass, nameof(pass.Draw));
-
-    /// <summary>A view target and what the world in it was drawn from.</summary>
-    private sealed class ViewTarget
-    {
-        public RenderTexture2D Texture;
-        public readonly List<long> Content = new();
-        public bool Holds;
-    }
 }

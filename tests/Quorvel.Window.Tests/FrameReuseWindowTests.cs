@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Quorvel.Engine;
+using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Logging;
 using Quorvel.Engine.RaylibBackend;
 using Quorvel.Engine.Rendering;
@@ -46,7 +47,8 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
         var costs = RunHost("wait 30\nshot overlaid\nwait 12\nshot redrawn\nquit\n", out var scene);
 
         // Each look is drawn once: the first one in the full redraw, the second over the kept ground; every
-        // later toggle copies the view target that holds its look, and the shot is such a copy.
+        // later toggle copies the view target that holds its look, then the kept screen over it, and the
+        // shot is such a copy.
         Assert.True(FramesOf(costs, "overlaid") == 1, costs);
         Assert.True(FramesOf(costs, "presented") >= Twinkle.Toggles - 1, costs);
         // The first frame and the forced one.
@@ -63,12 +65,14 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
         var sky = scene.Sky;
         AssertColour(sky.Zenith, overlaid, 10, 0);
         AssertColour(Mix(sky.Zenith, sky.Horizon, 0.25f), overlaid, 10, overlaid.Height / 4);
+        Assert.True(WhitePixels(overlaid, Twinkle.Label) > 0, "the screen layer is missing from the kept screen");
     }
 
     /// <summary>Turns the line between its two looks a few times, then asks for a full redraw without changing anything.</summary>
     private sealed class Twinkle : Component
     {
-        public const int Toggles = 3;
+        public const int Toggles = 5;
+        public static readonly Rect Label = new(10, 10, 120, 60);
         private const int FramesApart = 5;
         private const int RedrawFrame = 35;
         private int frame;
@@ -84,6 +88,11 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
             // The same colour again: a new material version, so the ground and the sky are drawn again.
             if (frame == RedrawFrame) GroundMaterial!.Color = GroundMaterial.Color;
         }
+
+        // A screen layer over the view, the same every frame.
+        public override void OnGUI() => Runtime.Gui.DrawText(Label, "N", ColorF.White, LabelSize);
+
+        private const float LabelSize = 40f;
     }
 
     private static void Build(Scene scene)
@@ -146,6 +155,15 @@ public sealed class FrameReuseWindowTests(ITestOutputHelper output) : IDisposabl
     {
         var e = expected.ToColor32();
         Colours.AssertNear(new Color(e.r, e.g, e.b, e.a), shot.At(x, y), $" at ({x}, {y})");
+    }
+
+    private static int WhitePixels(PngPixels shot, Rect area)
+    {
+        var count = 0;
+        for (var y = (int)area.Y; y < area.Y + area.Height; y++)
+            for (var x = (int)area.X; x < area.X + area.Width; x++)
+                if (Colours.Near(new Color(255, 255, 255, 255), shot.At(x, y), SameTolerance)) count++;
+        return count;
     }
 
     private static ColorF Mix(ColorF a, ColorF b, float t) =>

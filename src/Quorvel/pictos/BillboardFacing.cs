@@ -13,7 +13,6 @@ public sealed class BillboardFacing : Component
     internal const string ObjectName = "Billboards";
 
     private readonly List<PictoBillboarding> running = new();
-    private Camera? camera;
     private Camera? facedCamera;
     private Quaternion facedCameraRotation;
     private long facedTransforms = -1;
@@ -64,11 +63,8 @@ public sealed class BillboardFacing : Component
         billboard.FacingIndex = -1;
     }
 
-    private Camera? mainCamera()
-    {
-        if (camera == null || camera.IsDestroyed) camera = SceneObject.Scene?.MainCamera;
-        return camera;
-    }
+    // Asked afresh each frame: another camera may have been made main.
+    private Camera? mainCamera() => SceneObject.Scene?.MainCamera;
 
     private static Quaternion facingFor(Camera camera) =>
         EulerMath.LookRotation(camera.Transform.Forward, camera.Transform.Up);

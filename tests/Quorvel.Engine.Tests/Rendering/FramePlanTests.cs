@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine.Geometry;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
 using Quorvel.Engine.Widgets;
 
@@ -12,24 +11,18 @@ public sealed class FramePlanTests : IDisposable
 {
     private const int Width = 640;
     private const int Height = 480;
-    private readonly string root = Directory.CreateTempSubdirectory("quorvel-plan").FullName;
+    private readonly GroundScene groundScene = new();
     private readonly Runtime runtime;
     private readonly Scene.Scene scene;
     private readonly FramePlan plan = new();
-    private readonly Material groundMaterial = new("ground");
+    private readonly Material groundMaterial;
     private readonly LineRenderer line;
     private readonly Image image;
     private long source;
 
     public FramePlanTests()
     {
-        runtime = new Runtime(new ResourceStore(root));
-        runtime.Scenes.Register("plan", _ => { });
-        scene = runtime.Scenes.LoadScene("plan");
-        scene.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
-        var ground = scene.CreateObject("ground");
-        ground.AddComponent<MeshFilter>().SharedMesh = new Mesh("ground") { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = [0, 1, 2] };
-        ground.AddComponent<MeshRenderer>().Material = groundMaterial;
+        (runtime, scene, groundMaterial) = (groundScene.Runtime, groundScene.Scene, groundScene.GroundMaterial);
         line = scene.CreateObject("line").AddComponent<LineRenderer>();
         line.SetPositions([Vector3.Zero, Vector3.One]);
         var canvas = scene.CreateObject("canvas");
@@ -40,7 +33,7 @@ public sealed class FramePlanTests : IDisposable
         plan.AddSource(FrameLayer.Html, () => source);
     }
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => groundScene.Dispose();
 
     public static TheoryData<string, FrameLayer> Changes => new()
     {

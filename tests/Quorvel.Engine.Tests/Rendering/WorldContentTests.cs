@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvel.Engine.Rendering;
-using Quorvel.Engine.Resources;
 using Quorvel.Engine.Scene;
 
 namespace Quorvel.Engine.Tests.Rendering;
@@ -15,11 +14,11 @@ public sealed class WorldContentTests : IDisposable
     private const int Width = 640;
     private const int Height = 480;
     private const int SpriteQueue = 3100;
-    private readonly string root = Directory.CreateTempSubdirectory("quorvel-content").FullName;
+    private readonly GroundScene groundScene = new();
     private readonly Runtime runtime;
     private readonly Scene.Scene scene;
     private readonly FramePlan plan = new();
-    private readonly Material groundMaterial = new("ground");
+    private readonly Material groundMaterial;
     private readonly LineRenderer line;
     private readonly MeshRenderer sprite;
     private readonly Mesh spriteMesh;
@@ -28,14 +27,8 @@ public sealed class WorldContentTests : IDisposable
 
     public WorldContentTests()
     {
-        runtime = new Runtime(new ResourceStore(root));
-        runtime.Scenes.Register("content", _ => { });
-        scene = runtime.Scenes.LoadScene("content");
+        (runtime, scene, groundMaterial) = (groundScene.Runtime, groundScene.Scene, groundScene.GroundMaterial);
         scene.SpriteBatchFromQueue = SpriteQueue;
-        scene.CreateObject("camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
-        var ground = scene.CreateObject("ground");
-        ground.AddComponent<MeshFilter>().SharedMesh = new Mesh("ground") { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = [0, 1, 2] };
-        ground.AddComponent<MeshRenderer>().Material = groundMaterial;
         line = scene.CreateObject("line").AddComponent<LineRenderer>();
         line.SetPositions([Vector3.Zero, Vector3.One]);
         line.Material = new Material("line", Shaders.UnlitTransparent) { MainTexture = texture };
@@ -46,7 +39,7 @@ public sealed class WorldContentTests : IDisposable
         sprite.Material = new Material("sprite", Shaders.Sprite) { RenderQueue = SpriteQueue, MainTexture = texture };
     }
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => groundScene.Dispose();
 
     /// <summary>Changes that show in the world, each with the change that undoes it (none where the world cannot come back).</summary>
     private (Action Change, Action? Undo) Shown(string name)

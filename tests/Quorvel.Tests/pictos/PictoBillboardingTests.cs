@@ -103,6 +103,13 @@ public sealed class PictoBillboardingTests : IDisposable
                 other.Transform.Position = new Vector3(6, 9, 5);
                 other.Transform.LookAt(Vector3.Zero);
             } },
+        { "another camera made main while the first lives", t =>
+            {
+                var other = t.context.Scene.CreateObject("other camera").AddComponent<Camera>();
+                other.Transform.Position = new Vector3(6, 9, 5);
+                other.Transform.LookAt(Vector3.Zero);
+                t.camera.IsMain = false;
+            } },
     };
 
     [Theory]
