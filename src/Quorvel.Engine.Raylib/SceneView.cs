@@ -55,7 +55,7 @@ internal sealed class SceneView
     /// <summary>True when the targets hold the ground and the view of the last frame that drew them.</summary>
     public bool Kept { get; private set; }
 
-    /// <summary>Makes both targets the size of the window; whatever they held is then lost.</summary>
+    /// <summary>Makes the targets the size of the window; whatever they held is then lost.</summary>
     public void EnsureTargets(int width, int height)
     {
         if (hasTargets && ground.Texture.Width == width && ground.Texture.Height == height) return;

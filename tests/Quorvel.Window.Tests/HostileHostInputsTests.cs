@@ -12,7 +12,8 @@ namespace Quorvel.Window.Tests;
 public sealed class HostileHostInputsTests(ITestOutputHelper output) : IDisposable
 {
     private const string Quit = "wait 5\nquit\n";
-    // Opened files are imported once the map has started, which takes a time, not a number of frames.
+    // Opened files are imported once the start's camera glide has ended, which takes about 1.5 s of the map's
+    // clock on a fast machine and fewer frames on a slow one; a wait in seconds keeps that clock's pace.
     private const string QuitAfterImport = "wait 3s\nquit\n";
     private readonly string folder = Directory.CreateTempSubdirectory("quorvel-hostile-").FullName;
 

@@ -13,6 +13,7 @@ public sealed class RaylibWindow
         if (Raylib.IsWindowReady()) return;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("Window tests need a display: run them under xvfb-run.");
+        if (!HeldDisplayConnection.Hold()) throw new InvalidOperationException("The display does not answer.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "Quorvel window tests");

@@ -27,17 +27,27 @@ public sealed class StartFailureWindowTests(ITestOutputHelper output) : IDisposa
         return copy;
     }
 
+    // The message panel grows in over some 16 frames and goes 3 s of the map's clock after the start; on a slow
+    // machine both come within a few long frames. A shot every other frame from the start sees it at its largest.
+    private const int MessageShots = 20;
+
     private (AppRun Run, PngPixels Shot) RunOn(string assets)
     {
+        var (run, shots) = RunOn(assets, "wait 30\nshot start\n", ["start"]);
+        return (run, shots[0]);
+    }
+
+    private (AppRun Run, PngPixels[] Shots) RunOn(string assets, string steps, string[] shotNames)
+    {
         var script = Path.Combine(folder, "script.txt");
-        File.WriteAllText(script, "wait 30\nshot start\nquit\n");
+        File.WriteAllText(script, steps + "quit\n");
         var shots = Path.Combine(folder, "shots");
         var run = QuorvelApp.Run(folder, "--assets", assets, "--script", script, "--shots", shots, "--size", "1280x800");
         output.WriteLine(run.Output);
         output.WriteLine(run.Errors);
-        var shot = Path.Combine(shots, "start.png");
-        Assert.True(File.Exists(shot), $"no screenshot, exit code {run.ExitCode}\n{run.Errors}");
-        return (run, PngPixels.Load(shot));
+        var files = shotNames.Select(n => Path.Combine(shots, n + ".png")).ToArray();
+        Assert.True(files.All(File.Exists), $"missing screenshots, exit code {run.ExitCode}\n{run.Errors}");
+        return (run, files.Select(PngPixels.Load).ToArray());
     }
 
     /// <summary>Pixels of the first box's text rows bright enough to be its white letters.</summary>
@@ -71,14 +81,19 @@ public sealed class StartFailureWindowTests(ITestOutputHelper output) : IDisposa
         var line = text[..at].Count(c => c == '\n') + 1;
         File.WriteAllText(topo, text[..at] + "color=\"-1373O510\"" + text[(at + FirstHutColour.Length)..]);
 
-        var (run, shot) = RunOn(assets);
+        var names = Enumerable.Range(1, MessageShots).Select(i => $"start{i}").ToArray();
+        var (run, shots) = RunOn(assets, string.Concat(names.Select(n => $"wait 1\nshot {n}\n")), names);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains($"reading stopped: element \"Picto\" (line {line}), attribute \"color\": malformed value \"-1373O510\"", run.Errors);
         Assert.Contains("Message: Topo data file", run.Output);
         // In the message panel, not in a box over the top-left corner, where the "Options" button stays in sight.
-        Assert.True(MessagePanelTextPixels(shot) > 300, "no text in the message panel");
-        Assert.False(shot.At(BoxX, BoxY) is { R: < 60, G: < 60, B: < 70 }, $"a message box over the top-left corner: {shot.At(BoxX, BoxY)}");
+        var textPixels = string.Join(", ", shots.Select(MessagePanelTextPixels));
+        output.WriteLine($"Message panel text pixels, shot by shot: {textPixels}");
+        var shot = shots.MaxBy(MessagePanelTextPixels)!;
+        Assert.True(MessagePanelTextPixels(shot) > 300, $"no text in the message panel: {textPixels} text pixels");
+        foreach (var (s, i) in shots.Select((s, i) => (s, i + 1)))
+            Assert.False(s.At(BoxX, BoxY) is { R: < 60, G: < 60, B: < 70 }, $"a message box over the top-left corner in shot {i}: {s.At(BoxX, BoxY)}");
         Assert.True(shot.LuminanceVariance() > 1, "the map is not drawn");
     }
 

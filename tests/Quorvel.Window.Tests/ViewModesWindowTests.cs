@@ -34,16 +34,22 @@ public sealed class ViewModesWindowTests : IDisposable
         }
     }
 
-    // The view switches by name, and route 9's badge for the hover.
+    // Shots of every frame of the start of the move to the top-down view: on a slow machine the camera lands within
+    // a few frames, as long frames take bigger steps.
+    private const int CinematicShots = 8;
+    private static readonly string[] CinematicShotNames = Enumerable.Range(1, CinematicShots).Select(i => $"cinematic{i}").ToArray();
+
+    // The view switches by name, and route 9's badge for the hover, shot once its card (shown after half a
+    // second of the map's clock) has grown in.
     private static readonly string Script = $"""
         wait 100
         shot orbit
         move picto 9
-        wait 10
+        wait 1s
+        wait 20
         shot hover
         click widget {MapControls.ZenithalButtonName}
-        wait 8
-        shot cinematic
+        {string.Join('\n', CinematicShotNames.Select(n => $"shot {n}"))}
         wait 60
         shot topdown
         click widget {MapControls.ZenithalButtonName}
@@ -130,9 +136,12 @@ public sealed class ViewModesWindowTests : IDisposable
         // The hovered badge lights its route where it is: some of the view changes, not the whole of it.
         var hoverChange = ChangedShare(Shot("orbit"), Shot("hover"));
         Assert.True(hoverChange is > 0.0005 and < 0.2, $"hovering changed {hoverChange:P2} of the view");
-        // Eight frames into the top-down switch the camera is on its way: neither where it started nor where it ends.
-        Assert.True(ChangedShare(Shot("orbit"), Shot("cinematic")) > 0.2, "the move to the top-down view has not started");
-        Assert.True(ChangedShare(Shot("topdown"), Shot("cinematic")) > 0.2, "the move to the top-down view was not animated");
+        // Within eight frames of the top-down switch the camera has left the orbit view, and on one of them it is on
+        // its way: neither where it started nor where it ends.
+        var cinematic = CinematicShotNames.Select(n => (Name: n, FromOrbit: ChangedShare(Shot("orbit"), Shot(n)), FromTopDown: ChangedShare(Shot("topdown"), Shot(n)))).ToArray();
+        var shares = string.Join(", ", cinematic.Select(c => $"{c.Name}: {c.FromOrbit:P0} from the orbit, {c.FromTopDown:P0} from the top-down view"));
+        Assert.True(cinematic[^1].FromOrbit > 0.2, $"the move to the top-down view has not started: {shares}");
+        Assert.True(cinematic.Any(c => c.FromOrbit > 0.2 && c.FromTopDown > 0.2), $"the move to the top-down view was not animated: {shares}");
         // The red north letter stands at the middle of the edge the heading puts it on.
         foreach (var (shot, edge) in new[] { ("compass0", "top"), ("compass90", "left"), ("compass180", "bottom"), ("compass270", "right") })
             Assert.True(RedAt(Shot(shot), edge), $"{shot}: north is not at the middle of the {edge} edge");

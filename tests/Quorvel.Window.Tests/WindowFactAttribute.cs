@@ -28,7 +28,13 @@ public static class Display
     public static bool Available => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
     public static bool Required => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("QUORVEL_REQUIRE_WINDOW"));
 
-    /// <summary>Fails clearly, before any window is opened, when a required display is missing.</summary>
-    public static void EnsureAvailable() =>
+    /// <summary>
+    /// Fails clearly, before any window is opened, when a required display is missing; holds a connection to it
+    /// for the rest of the run.
+    /// </summary>
+    public static void EnsureAvailable()
+    {
         Assert.True(Available, "QUORVEL_REQUIRE_WINDOW is set but there is no DISPLAY: run the tests under xvfb-run.");
+        Assert.True(HeldDisplayConnection.Hold(), $"The display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer.");
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvel.Engine.Time;
 
 namespace Quorvel.Engine.Input;
 
@@ -9,6 +10,8 @@ public readonly record struct ScriptFrame(string? ShotName, bool Quit);
 /// Plays an input script into the input snapshot, in place of the real devices.
 /// Every step takes at least one frame, so a screenshot shows the effect of the steps before it.
 /// Script positions have their origin at the top-left; the snapshot's is at the bottom-left.
+/// A wait in seconds counts the frame time the clock gives the map, so a stalled frame counts as the
+/// clock's longest frame and the script keeps pace with what the map times.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -17,7 +20,7 @@ public sealed class ScriptedInput
     private readonly ScriptTargets targets;
     private InputState input = new();
     private int screenHeight;
-    private double lastDelta;
+    private double lastFrameTime;
 
     public ScriptedInput(IReadOnlyList<ScriptStep> steps, ScriptTargets? targets = null)
     {
@@ -36,7 +39,7 @@ public sealed class ScriptedInput
     {
         input = state;
         screenHeight = height;
-        lastDelta = realDelta;
+        lastFrameTime = Clock.ClampDelta(realDelta);
         if (Finished) return new ScriptFrame(null, true);
         try
         {
@@ -104,7 +107,7 @@ public sealed class ScriptedInput
                     for (var i = 0; i < w.Frames; i++) yield return Continue;
                     break;
                 case WaitSecondsStep w:
-                    for (var elapsed = 0.0; elapsed < w.Seconds; elapsed += lastDelta) yield return Continue;
+                    for (var elapsed = 0.0; elapsed < w.Seconds; elapsed += lastFrameTime) yield return Continue;
                     break;
                 case ShotStep s:
                     yield return new ScriptFrame(s.Name, false);

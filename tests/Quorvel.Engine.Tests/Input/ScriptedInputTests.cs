@@ -117,6 +117,18 @@ public class ScriptedInputTests
     public void Waits_count_frames_or_seconds_of_frame_time(string wait, int frames) =>
         Assert.Equal(frames + 1, Play(wait).Count);
 
+    [Theory]
+    // A frame stalled for seconds (a load, a busy machine) moves the map's clock by at most its longest frame.
+    [InlineData(5.0, 3)]
+    [InlineData(0.25, 4)]
+    public void A_wait_in_seconds_counts_the_frame_time_the_clock_gives_the_map(double realFrameTime, int frames)
+    {
+        var player = new ScriptedInput(InputScriptParser.Parse("wait 1s"));
+        var played = 0;
+        while (!player.Advance(new InputState(), ScreenHeight, realFrameTime).Quit) played++;
+        Assert.Equal(frames, played);
+    }
+
     [Fact]
     public void A_shot_takes_its_own_frame_after_the_steps_before_it()
     {
