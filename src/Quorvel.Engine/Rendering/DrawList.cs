@@ -183,9 +183,9 @@ public sealed class DrawList
     public void DescribeWorldContent(List<long> values)
     {
         values.Add(BatchFromQueue);
-        DrawnContent.Add(values, View.CameraPosition);
-        DrawnContent.Add(values, View.UnitsPerPixelAtUnitDistance);
-        DrawnContent.Add(values, View.DensityScale);
+        values.AddValue(View.CameraPosition);
+        values.AddValue(View.UnitsPerPixelAtUnitDistance);
+        values.AddValue(View.DensityScale);
         values.Add(itemView.Count - GroundCount);
         for (var i = GroundCount; i < itemView.Count; i++) DrawnContent.Add(values, itemView[i]);
         values.Add(batchedView.Count);

@@ -27,60 +27,22 @@ internal static class DrawnContent
             values.Add(item.Mesh!.Serial);
             values.Add(item.Mesh.Version);
             values.Add(item.SubMesh);
-            Add(values, item.Renderer!.Transform.LocalToWorldMatrix);
+            values.AddValue(item.Renderer!.Transform.LocalToWorldMatrix);
         }
         values.Add(item.Queue);
         AddMaterial(values, item.Material);
     }
 
-    public static void Add(List<long> values, float value) => values.Add(BitConverter.SingleToInt32Bits(value));
-
-    public static void Add(List<long> values, Vector2 v)
-    {
-        Add(values, v.X);
-        Add(values, v.Y);
-    }
-
-    public static void Add(List<long> values, Vector3 v)
-    {
-        Add(values, v.X);
-        Add(values, v.Y);
-        Add(values, v.Z);
-    }
-
-    public static void Add(List<long> values, Quaternion q)
-    {
-        Add(values, q.X);
-        Add(values, q.Y);
-        Add(values, q.Z);
-        Add(values, q.W);
-    }
-
-    public static void Add(List<long> values, ColorF c)
-    {
-        Add(values, c.r);
-        Add(values, c.g);
-        Add(values, c.b);
-        Add(values, c.a);
-    }
-
-    private static void Add(List<long> values, Matrix4x4 m)
-    {
-        for (var row = 0; row < 4; row++)
-            for (var column = 0; column < 4; column++)
-                Add(values, m[row, column]);
-    }
-
     private static void AddLine(List<long> values, LineRenderer line)
     {
         values.Add(line.PointsSerial);
-        Add(values, line.StartColor);
-        Add(values, line.EndColor);
-        Add(values, line.WidthMultiplier);
-        Add(values, line.StartWidth);
-        Add(values, line.EndWidth);
+        values.AddValue(line.StartColor);
+        values.AddValue(line.EndColor);
+        values.AddValue(line.WidthMultiplier);
+        values.AddValue(line.StartWidth);
+        values.AddValue(line.EndWidth);
         values.Add((long)line.TextureMode);
-        Add(values, line.MinScreenWidth);
+        values.AddValue(line.MinScreenWidth);
         values.Add(line.NumCapVertices);
     }
 
@@ -93,9 +55,9 @@ internal static class DrawnContent
         }
         values.Add(material.ShaderName.GetHashCode(StringComparison.Ordinal));
         values.Add(material.RenderQueue);
-        values.Add(material.IsTransparent ? 1 : 0);
-        Add(values, material.Color);
-        Add(values, material.MainTextureScale);
+        values.AddValue(material.IsTransparent);
+        values.AddValue(material.Color);
+        values.AddValue(material.MainTextureScale);
         material.AddParameters(values);
         AddTexture(values, material.MainTexture);
     }
@@ -111,8 +73,8 @@ internal static class DrawnContent
         values.Add(texture.Version);
         values.Add((long)texture.Filter);
         values.Add((long)texture.Wrap);
-        values.Add(texture.Mipmaps ? 1 : 0);
-        values.Add(texture.WhiteTexel.HasValue ? 1 : 0);
-        Add(values, texture.WhiteTexel ?? Vector2.Zero);
+        values.AddValue(texture.Mipmaps);
+        values.AddValue(texture.WhiteTexel.HasValue);
+        values.AddValue(texture.WhiteTexel ?? Vector2.Zero);
     }
 }

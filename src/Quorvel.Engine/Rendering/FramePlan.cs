@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorvel.Engine.Scene;
 
 namespace Quorvel.Engine.Rendering;
@@ -84,16 +83,8 @@ public sealed class FramePlan
     public void DescribeWorldContent(List<long> values)
     {
         values.Clear();
-        values.Add(Width);
-        values.Add(Height);
-        values.Add(Scene != null ? 1 : 0);
-        values.Add(Camera != null ? 1 : 0);
+        DescribeView(values);
         if (Camera == null) return;
-        DrawnContent.Add(values, Camera.Transform.Position);
-        DrawnContent.Add(values, Camera.Transform.Rotation);
-        DrawnContent.Add(values, Camera.FieldOfView);
-        DrawnContent.Add(values, Camera.NearClipPlane);
-        DrawnContent.Add(values, Camera.FarClipPlane);
         DrawList.DescribeWorldContent(values);
         foreach (var (layer, version) in sources)
         {
@@ -108,17 +99,17 @@ public sealed class FramePlan
         switch (layer)
         {
             case FrameLayer.Ground:
-                DescribeView(gate);
+                DescribeView(gate.Values);
                 gate.Add(DrawList.GroundVersion);
                 break;
             case FrameLayer.Sky:
-                DescribeSize(gate);
+                DescribeSize(gate.Values);
                 if (Scene == null) break;
-                gate.Add(ToVector(Scene.Sky.Zenith));
-                gate.Add(ToVector(Scene.Sky.Horizon));
+                gate.Values.AddValue(Scene.Sky.Zenith);
+                gate.Values.AddValue(Scene.Sky.Horizon);
                 break;
             case FrameLayer.World:
-                DescribeView(gate);
+                DescribeView(gate.Values);
                 gate.Add(DrawList.WorldVersion);
                 break;
             case FrameLayer.Gui:
@@ -129,25 +120,23 @@ public sealed class FramePlan
         }
     }
 
-    private void DescribeSize(RedrawGate gate)
+    private void DescribeSize(List<long> values)
     {
-        gate.Add(Width);
-        gate.Add(Height);
-        gate.Add(Scene != null);
+        values.Add(Width);
+        values.Add(Height);
+        values.AddValue(Scene != null);
     }
 
     /// <summary>The view size, whether there is a scene, and the camera: the ground and the world depend on them.</summary>
-    private void DescribeView(RedrawGate gate)
+    private void DescribeView(List<long> values)
     {
-        DescribeSize(gate);
-        gate.Add(Camera != null);
+        DescribeSize(values);
+        values.AddValue(Camera != null);
         if (Camera == null) return;
-        gate.Add(Camera.Transform.Position);
-        gate.Add(Camera.Transform.Rotation);
-        gate.Add(Camera.FieldOfView);
-        gate.Add(Camera.NearClipPlane);
-        gate.Add(Camera.FarClipPlane);
+        values.AddValue(Camera.Transform.Position);
+        values.AddValue(Camera.Transform.Rotation);
+        values.AddValue(Camera.FieldOfView);
+        values.AddValue(Camera.NearClipPlane);
+        values.AddValue(Camera.FarClipPlane);
     }
-
-    private static Vector4 ToVector(ColorF c) => new(c.r, c.g, c.b, c.a);
 }

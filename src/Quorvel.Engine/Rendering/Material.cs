@@ -86,13 +86,13 @@ public sealed class Material
         {
             if (offset == Vector2.Zero) continue;
             values.Add(name.GetHashCode(StringComparison.Ordinal));
-            DrawnContent.Add(values, offset);
+            values.AddValue(offset);
         }
         values.Add(floats?.Count ?? 0);
         foreach (var (name, value) in floats ?? [])
         {
             values.Add(name.GetHashCode(StringComparison.Ordinal));
-            DrawnContent.Add(values, value);
+            values.AddValue(value);
         }
     }
 

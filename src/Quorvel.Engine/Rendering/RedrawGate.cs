@@ -15,32 +15,15 @@ public sealed class RedrawGate
 
     public void Begin() => current.Clear();
 
+    /// <summary>The list being made since <see cref="Begin"/>, for describers that list into any list.</summary>
+    internal List<long> Values => current;
+
     public void Add(long value) => current.Add(value);
-    public void Add(bool value) => current.Add(value ? 1 : 0);
-    public void Add(float value) => current.Add(BitConverter.SingleToInt32Bits(value));
-
-    public void Add(Vector3 v)
-    {
-        Add(v.X);
-        Add(v.Y);
-        Add(v.Z);
-    }
-
-    public void Add(Vector4 v)
-    {
-        Add(v.X);
-        Add(v.Y);
-        Add(v.Z);
-        Add(v.W);
-    }
-
-    public void Add(Quaternion q)
-    {
-        Add(q.X);
-        Add(q.Y);
-        Add(q.Z);
-        Add(q.W);
-    }
+    public void Add(bool value) => current.AddValue(value);
+    public void Add(float value) => current.AddValue(value);
+    public void Add(Vector3 v) => current.AddValue(v);
+    public void Add(Vector4 v) => current.AddValue(v);
+    public void Add(Quaternion q) => current.AddValue(q);
 
     /// <summary>Forces the next check to ask for a redraw (e.g. the render target was recreated).</summary>
     public void Invalidate() => invalid = true;
