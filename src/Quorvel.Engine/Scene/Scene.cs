@@ -66,7 +66,7 @@ public sealed class Scene
     {
         get
         {
-            // Asked by every billboard as it wakes: read the type's list, no iterator.
+            // Asked every frame by the billboards' facing: read the type's list, no iterator.
             var cameras = OfType(typeof(Camera));
             Camera? first = null;
             foreach (var c in cameras)

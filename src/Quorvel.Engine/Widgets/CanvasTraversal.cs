@@ -84,12 +84,14 @@ public static class CanvasTraversal
             blocks &= group.BlocksRaycasts;
         }
         if (alpha <= 0f) return null;
-        if (rect == null) return AddGraphics(canvas, obj, new Visit(visit.Node, alpha, clip, blocks), drawn);
-        if (clip is { } outer && LiesOutside(rect, outer)) return null;
-        if (mask is { IsActiveAndEnabled: true })
+        if (rect != null)
         {
-            clip = clip?.Intersection(rect.ScreenRect) ?? rect.ScreenRect;
-            if (clip is { Width: <= 0 } or { Height: <= 0 }) return null;
+            if (clip is { } outer && LiesOutside(rect, outer)) return null;
+            if (mask is { IsActiveAndEnabled: true })
+            {
+                clip = clip?.Intersection(rect.ScreenRect) ?? rect.ScreenRect;
+                if (clip is { Width: <= 0 } or { Height: <= 0 }) return null;
+            }
         }
         return AddGraphics(canvas, obj, new Visit(visit.Node, alpha, clip, blocks), drawn);
     }
