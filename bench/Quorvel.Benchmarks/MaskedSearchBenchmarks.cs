@@ -51,7 +51,7 @@ public class MaskedSearchBenchmarks
         rows = Enumerable.Range(0, RowCount).Select(i =>
         {
             var picto = new SearchablePicto(new SearchFixture.SilentPicto(), SearchFixture.Types[i % SearchFixture.Types.Length], $"Mont {i % 97} {i}", Vector3.Zero);
-            return new SceneUIController.SearchablePictoPanel(Row(content.Transform, picto), picto);
+            return new SceneUIController.SearchablePictoPanel(SearchFixture.Row(scene, content.Transform, picto, RowHeight), picto);
         }).ToList();
     }
 
@@ -85,15 +85,4 @@ public class MaskedSearchBenchmarks
     }
 
     private string NextQuery() => SearchFixture.NextQuery(ref keystroke);
-
-    private SceneObject Row(Transform parent, SearchablePicto picto)
-    {
-        var row = scene.CreateObject("PictoPanel", parent);
-        row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, RowHeight);
-        row.AddComponent<Image>();
-        var text = scene.CreateObject("PictoText", row.Transform);
-        text.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        text.AddComponent(new Text { Content = picto.label });
-        return row;
-    }
 }

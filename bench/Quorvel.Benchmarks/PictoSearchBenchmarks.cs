@@ -39,7 +39,7 @@ public class PictoSearchBenchmarks
         var content = scene.CreateObject("Content", canvas.Transform);
         content.AddComponent<RectTransform>();
         column = content.AddComponent(new VerticalLayoutGroup { FitHeight = true });
-        rows = pictos.Select(p => new SceneUIController.SearchablePictoPanel(Row(content.Transform, p), p)).ToList();
+        rows = pictos.Select(p => new SceneUIController.SearchablePictoPanel(SearchFixture.Row(scene, content.Transform, p, RowHeight), p)).ToList();
         scene.Activate();
         column.Layout();
     }
@@ -73,14 +73,4 @@ public class PictoSearchBenchmarks
     }
 
     private string NextQuery() => SearchFixture.NextQuery(ref keystroke);
-
-    private SceneObject Row(Transform parent, SearchablePicto picto)
-    {
-        var row = scene.CreateObject("PictoPanel", parent);
-        row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, RowHeight);
-        var text = scene.CreateObject("PictoText", row.Transform);
-        text.AddComponent<RectTransform>();
-        text.AddComponent(new Text { Content = picto.label });
-        return row;
-    }
 }

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Quorvel.Engine.Scene;
+using Quorvel.Engine.Widgets;
 
 namespace Quorvel.Benchmarks;
 
-/// <summary>What the search benchmarks share: the place types, the query typed letter by letter, and a pictogram that draws nothing.</summary>
+/// <summary>What the search benchmarks share: the place types, the query typed letter by letter, a result row, and a pictogram that draws nothing.</summary>
 internal static class SearchFixture
 {
     public static readonly string[] Types = ["Sommet", "Lac", "Col", "Divers"];
@@ -11,6 +13,18 @@ internal static class SearchFixture
 
     /// <summary>The query after keystroke number <paramref name="keystroke"/>, which it moves on.</summary>
     public static string NextQuery(ref int keystroke) => Typed[keystroke++ % Typed.Length];
+
+    /// <summary>A result row as the search list has one: a panel with its label stretched over it.</summary>
+    public static SceneObject Row(Scene scene, Transform parent, SearchablePicto picto, float height)
+    {
+        var row = scene.CreateObject("PictoPanel", parent);
+        row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, height);
+        row.AddComponent<Image>();
+        var text = scene.CreateObject("PictoText", row.Transform);
+        text.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        text.AddComponent(new Text { Content = picto.label });
+        return row;
+    }
 
     public sealed class SilentPicto : AbstractPictogram
     {
