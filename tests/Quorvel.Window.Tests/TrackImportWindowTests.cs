@@ -85,7 +85,6 @@ public sealed class TrackImportWindowTests(ITestOutputHelper output) : IDisposab
         // The files are imported once the start's camera glide has ended, about 1.5 s of the map's clock.
         var run = Run("""
             wait 3s
-            shot replay
             quit
             """, "--open", DemoTrack(Gpx), "--open", DemoTrack(Kml), "--open", Path.Combine(folder, "missing.gpx"),
             "--gps-replay", DemoTrack(Gpx));
